@@ -1,0 +1,11 @@
+namespace Brontek.Bench;
+
+/// <summary>A named measurement that prints its figures.</summary>
+public interface IBenchmark
+{
+    string Name { get; }
+
+    string Description { get; }
+
+    void Run();
+}

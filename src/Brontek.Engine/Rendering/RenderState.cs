@@ -1,0 +1,71 @@
+namespace Brontek.Engine;
+
+/// <summary>The cameras, world renderers and overlays of one game loop, and the frame's draw list.</summary>
+internal sealed class RenderState
+{
+    private long sequence;
+    private readonly List<Renderer> sorted = [];
+    private readonly List<IOverlay> overlayOrder = [];
+
+    public List<Camera> Cameras { get; } = [];
+    public List<Renderer> WorldRenderers { get; } = [];
+    public List<IOverlay> Overlays { get; } = [];
+    public DrawList DrawList { get; } = new();
+
+    public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    public void AddRenderer(Renderer r)
+    {
+        r.enableSequence = ++sequence;
+        WorldRenderers.Add(r);
+    }
+
+    public void Render(GameLoop loop)
+    {
+        var list = DrawList;
+        list.Clear();
+        var cam = MainCamera;
+        if (cam is not null)
+        {
+            var worldToFrame = cam.WorldToFrame;
+            sorted.Clear();
+            sorted.AddRange(WorldRenderers);
+            sorted.Sort(static (a, b) =>
+            {
+                var c = a.sortingOrder.CompareTo(b.sortingOrder);
+                if (c != 0)
+                {
+                    return c;
+                }
+                c = b.transform.position.z.CompareTo(a.transform.position.z);
+                return c != 0 ? c : a.enableSequence.CompareTo(b.enableSequence);
+            });
+            foreach (var r in sorted)
+            {
+                if (!r.isActiveAndEnabled)
+                {
+                    continue;
+                }
+                try
+                {
+                    r.Render(list, worldToFrame);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{r.GetType().Name}.Render on {r.name}");
+                }
+            }
+        }
+        overlayOrder.Clear();
+        overlayOrder.AddRange(Overlays);
+        overlayOrder.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        foreach (var o in overlayOrder)
+        {
+            if (o.OverlayVisible)
+            {
+                Guard.Run(() => o.Render(list), $"{o.GetType().Name}.Render");
+            }
+        }
+        loop.Renderer.Submit(list, cam?.backgroundColor ?? Color.black);
+    }
+}

@@ -1,0 +1,2 @@
+// The engine keeps one game loop per run in static state, as a phone engine does.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
