@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Brontek.Desktop;
+
+/// <summary>The command-line flags of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: Brontek.Desktop [--data-dir DIR] [--offline] [--scene NAME] [--frames N] [--screenshot FILE.png] [--stats] [--lang ko|en]";
+
+    public string? DataDir { get; private set; }
+    public bool Offline { get; private set; }
+    public string? Scene { get; private set; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Stats { get; private set; }
+
+    /// <summary>"ko" or "en" when given.</summary>
+    public string? Language { get; private set; }
+
+    public static bool TryParse(string[] args, out DesktopOptions options, out string problem)
+    {
+        options = new DesktopOptions();
+        problem = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                return i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+            }
+            switch (flag)
+            {
+                case "--offline":
+                    options.Offline = true;
+                    break;
+                case "--stats":
+                    options.Stats = true;
+                    break;
+                case "--data-dir":
+                    options.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(options.DataDir))
+                    {
+                        problem = "--data-dir needs a folder";
+                        return false;
+                    }
+                    break;
+                case "--scene":
+                    options.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(options.Scene))
+                    {
+                        problem = "--scene needs a scene name";
+                        return false;
+                    }
+                    break;
+                case "--screenshot":
+                    options.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(options.Screenshot))
+                    {
+                        problem = "--screenshot needs a file name";
+                        return false;
+                    }
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        problem = "--frames needs a positive whole number";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--lang":
+                    var lang = Value();
+                    if (lang is not ("ko" or "en"))
+                    {
+                        problem = "--lang takes ko or en";
+                        return false;
+                    }
+                    options.Language = lang;
+                    break;
+                default:
+                    problem = $"unknown argument: {flag}";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

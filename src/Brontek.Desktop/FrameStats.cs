@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Brontek.Desktop;
+
+/// <summary>
+/// Per-frame times and the start-up figures that --stats prints at exit. "draw" is the
+/// game's own work (building the commands and handing them to the GPU); "present" is the
+/// scaled copy to the window, which a software GL (Xvfb) rasterises on the CPU.
+/// </summary>
+internal sealed class FrameStats
+{
+    private readonly List<double> update = [];
+    private readonly List<double> draw = [];
+    private readonly List<double> total = [];
+    private readonly List<double> present = [];
+
+    public double ColdStartMs { get; set; } = double.NaN;
+
+    public void Add(double updateMs, double drawMs, double presentMs)
+    {
+        update.Add(updateMs);
+        draw.Add(drawMs);
+        total.Add(updateMs + drawMs);
+        present.Add(presentMs);
+    }
+
+    public void Print(TextWriter output)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(ci, $"frames: {total.Count}"));
+        foreach (var (name, samples) in new[] { ("update", update), ("draw", draw), ("total", total), ("present", present) })
+        {
+            output.WriteLine(string.Create(ci, $"{name,-7} ms: p50 {Percentile(samples, 0.50):0.000}  p95 {Percentile(samples, 0.95):0.000}  p99 {Percentile(samples, 0.99):0.000}"));
+        }
+        output.WriteLine(string.Create(ci, $"cold start to first drawn frame: {ColdStartMs:0} ms"));
+        output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB"));
+    }
+
+    /// <summary>Nearest-rank percentile; NaN without samples.</summary>
+    internal static double Percentile(List<double> samples, double p)
+    {
+        if (samples.Count == 0)
+        {
+            return double.NaN;
+        }
+        var sorted = samples.Order().ToArray();
+        var rank = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>VmHWM of this process in MB, or NaN where /proc is missing.</summary>
+    internal static double PeakResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    var kb = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                    return double.Parse(kb, CultureInfo.InvariantCulture) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return double.NaN;
+    }
+}

@@ -1,0 +1,198 @@
+using Brontek.Engine;
+using Raylib_cs;
+using Color = Brontek.Engine.Color;
+using NVector2 = System.Numerics.Vector2;
+using RlColor = Raylib_cs.Color;
+
+namespace Brontek.Desktop;
+
+/// <summary>
+/// Draws the engine's commands with rlgl into the current target (the window's 1280 × 720
+/// frame texture). A quad's source rectangle follows the usual convention: the region
+/// starts at (x, y) and spans |width| × |height|; a negative width or height mirrors it.
+/// </summary>
+internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+    private const int Quads = 7;
+
+    private readonly TextureCache textures = new();
+    private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+
+    public RaylibRenderBackend(FontAtlas fonts) => Fonts = fonts;
+
+    public FontAtlas Fonts { get; }
+
+    public int TexturesUploaded => textures.Count;
+
+    public Vector2 MeasureText(string text, float fontSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return new Vector2(0, fontSize);
+        }
+        if (!Fonts.Covers(text))
+        {
+            Fonts.RebuildIfPending();
+        }
+        var font = Fonts.Get(fontSize, bold);
+        Raylib.SetTextLineSpacing(LineGap(fontSize));
+        var size = Raylib.MeasureTextEx(font, text, fontSize, 0);
+        return new Vector2(size.X, size.Y);
+    }
+
+    public void Submit(DrawList list, Color clearColor)
+    {
+        Fonts.Frame++;
+        var commands = list.Commands;
+        foreach (ref readonly var c in commands)
+        {
+            if (c.kind == DrawKind.Text && c.text is not null)
+            {
+                Fonts.Covers(c.text);
+            }
+        }
+        Fonts.RebuildIfPending();
+
+        Raylib.ClearBackground(ToRl(clearColor with { a = 1 }));
+        // The frame texture keeps an opaque alpha channel however many translucent layers land on it.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var c in commands)
+        {
+            switch (c.kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(c);
+                    break;
+                case DrawKind.Text:
+                    DrawText(c);
+                    break;
+                case DrawKind.PushClip:
+                    PushClip(c.position, c.size);
+                    break;
+                case DrawKind.PopClip:
+                    PopClip();
+                    break;
+            }
+        }
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        var tex = c.texture ?? Texture.White;
+        var gpu = textures.Get(tex);
+        var m = c.transform;
+        var r = c.local;
+        var s = c.source;
+        var w = (float)tex.Width;
+        var h = (float)tex.Height;
+        var sw = MathF.Abs(s.width);
+        var sh = MathF.Abs(s.height);
+        var uLeft = s.x / w;
+        var uRight = (s.x + sw) / w;
+        var vTop = s.y / h;
+        var vBottom = (s.y + sh) / h;
+        if (s.width < 0)
+        {
+            (uLeft, uRight) = (uRight, uLeft);
+        }
+        if (s.height < 0)
+        {
+            (vTop, vBottom) = (vBottom, vTop);
+        }
+        var tl = m.Apply(r.xMin, r.yMax);
+        var bl = m.Apply(r.xMin, r.yMin);
+        var br = m.Apply(r.xMax, r.yMin);
+        var tr = m.Apply(r.xMax, r.yMax);
+        var col = ToRl(c.color);
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(uLeft, vTop);
+        Rlgl.Vertex2f(tl.x, tl.y);
+        Rlgl.TexCoord2f(uLeft, vBottom);
+        Rlgl.Vertex2f(bl.x, bl.y);
+        Rlgl.TexCoord2f(uRight, vBottom);
+        Rlgl.Vertex2f(br.x, br.y);
+        Rlgl.TexCoord2f(uRight, vTop);
+        Rlgl.Vertex2f(tr.x, tr.y);
+        Rlgl.End();
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.text))
+        {
+            return;
+        }
+        var font = Fonts.Get(c.fontSize, c.bold);
+        Raylib.SetTextLineSpacing(LineGap(c.fontSize));
+        var pos = c.rotation == 0 ? new NVector2(MathF.Round(c.position.x), MathF.Round(c.position.y)) : new NVector2(c.position.x, c.position.y);
+        Raylib.DrawTextPro(font, c.text, pos, NVector2.Zero, c.rotation, c.fontSize, 0, ToRl(c.color));
+    }
+
+    private void PushClip(Vector2 topLeft, Vector2 size)
+    {
+        var x0 = (int)MathF.Floor(topLeft.x);
+        var y0 = (int)MathF.Floor(topLeft.y);
+        var x1 = (int)MathF.Ceiling(topLeft.x + size.x);
+        var y1 = (int)MathF.Ceiling(topLeft.y + size.y);
+        if (clips.TryPeek(out var outer))
+        {
+            x0 = Math.Max(x0, outer.X);
+            y0 = Math.Max(y0, outer.Y);
+            x1 = Math.Min(x1, outer.X + outer.W);
+            y1 = Math.Min(y1, outer.Y + outer.H);
+        }
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Push(clip);
+        Raylib.BeginScissorMode(clip.x0, clip.y0, clip.Item3, clip.Item4);
+    }
+
+    private void PopClip()
+    {
+        if (!clips.TryPop(out _))
+        {
+            return;
+        }
+        if (clips.TryPeek(out var outer))
+        {
+            Raylib.BeginScissorMode(outer.X, outer.Y, outer.W, outer.H);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Extra pixels between lines, so multi-line texts breathe like the UI expects.</summary>
+    private static int LineGap(float fontSize) => (int)MathF.Round(fontSize * 0.25f);
+
+    private static RlColor ToRl(Color c)
+    {
+        static byte B(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+        return new RlColor(B(c.r), B(c.g), B(c.b), B(c.a));
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        Fonts.Dispose();
+    }
+}
