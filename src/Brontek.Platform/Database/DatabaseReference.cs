@@ -1,0 +1,68 @@
+using System.Text.Json;
+
+namespace Brontek.Platform;
+
+/// <summary>An ordered, filtered view of the children of a path.</summary>
+public class Query
+{
+    internal Query(IRealtimeDatabase database, DatabaseQuery spec)
+    {
+        Database = database;
+        Spec = spec;
+    }
+
+    public IRealtimeDatabase Database { get; }
+
+    public DatabaseQuery Spec { get; }
+
+    public Query OrderByChild(string child) => new(Database, Spec with { OrderByChild = child });
+
+    /// <summary>Keeps children whose ordered child is at least <paramref name="value"/>.</summary>
+    public Query StartAt(double value) => new(Database, Spec with { StartAt = value });
+
+    /// <summary>Keeps the last <paramref name="count"/> children in order.</summary>
+    public Query LimitToLast(int count) => new(Database, Spec with { LimitToLast = count });
+
+    public void GetValue(Action<DatabaseResult> onResult) => Database.Read(Spec, onResult);
+
+    public IDisposable Listen(Action<DataSnapshot> onValue) => Database.Listen(Spec, onValue);
+}
+
+/// <summary>A path in the database.</summary>
+public sealed class DatabaseReference : Query
+{
+    private static readonly JsonSerializerOptions ValueJson = new() { IncludeFields = true };
+
+    internal DatabaseReference(IRealtimeDatabase database, string path)
+        : base(database, new DatabaseQuery(DatabasePath.Normalize(path)))
+    {
+    }
+
+    public string Path => Spec.Path;
+
+    /// <summary>The last segment of the path; empty at the root.</summary>
+    public string Key => Path[(Path.LastIndexOf('/') + 1)..];
+
+    public DatabaseReference Child(string path) =>
+        new(Database, Path.Length == 0 ? path : Path + "/" + path);
+
+    public void SetRawJsonValue(string json, Action<DatabaseResult> onResult) => Database.WriteJson(Path, json, onResult);
+
+    /// <summary>Writes a number, text, bool, dictionary or record (public fields) as its JSON value; null removes the node.</summary>
+    public void SetValue(object? value, Action<DatabaseResult> onResult)
+    {
+        string json;
+        try
+        {
+            json = value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), ValueJson);
+        }
+        catch (NotSupportedException e)
+        {
+            onResult(DatabaseResult.Fault("value cannot be written: " + e.Message));
+            return;
+        }
+        Database.WriteJson(Path, json, onResult);
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,124 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brontek.Platform;
+
+/// <summary>
+/// The SQLite file behind the embedded database and the leaderboards. All access runs on one worker
+/// thread, so the connection is never shared between threads.
+/// </summary>
+internal sealed class EmbeddedStore : IDisposable
+{
+    private readonly SerialWorker worker = new("embedded-store");
+    private readonly string file;
+    private SqliteConnection? connection;
+
+    public EmbeddedStore(string file)
+    {
+        this.file = file;
+    }
+
+    /// <summary>Runs <paramref name="work"/> on the store's thread; a store that cannot open answers with the error.</summary>
+    public void Run(Action<SqliteConnection> work, Action<string> onError)
+    {
+        var posted = worker.Post(() =>
+        {
+            SqliteConnection db;
+            try
+            {
+                db = Open();
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                onError("database unavailable: " + e.Message);
+                return;
+            }
+            try
+            {
+                work(db);
+            }
+            catch (SqliteException e)
+            {
+                onError("database error: " + e.Message);
+            }
+        });
+        if (!posted)
+        {
+            onError("database closed");
+        }
+    }
+
+    public void Dispose()
+    {
+        worker.Post(() =>
+        {
+            connection?.Dispose();
+            connection = null;
+        });
+        worker.Dispose();
+    }
+
+    private SqliteConnection Open()
+    {
+        if (connection is not null)
+        {
+            return connection;
+        }
+        try
+        {
+            connection = Connect();
+        }
+        catch (SqliteException)
+        {
+            // An unreadable file would block every online feature for good; keep it aside and start clean.
+            SqliteConnection.ClearAllPools();
+            var aside = file + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            if (File.Exists(file))
+            {
+                File.Move(file, aside, overwrite: true);
+            }
+            connection = Connect();
+        }
+        return connection;
+    }
+
+    private SqliteConnection Connect()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        try
+        {
+            db.Open();
+            Execute(db, EmbeddedSql.Create);
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    public static void Execute(SqliteConnection db, EmbeddedSql sql, params (string Name, object Value)[] parameters)
+    {
+        using var cmd = Command(db, sql, parameters);
+        cmd.ExecuteNonQuery();
+    }
+
+    public static long Scalar(SqliteConnection db, EmbeddedSql sql, params (string Name, object Value)[] parameters)
+    {
+        using var cmd = Command(db, sql, parameters);
+        return cmd.ExecuteScalar() is long n ? n : 0;
+    }
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA2100", Justification = "EmbeddedSql can only be made from the constant statements it holds")]
+    public static SqliteCommand Command(SqliteConnection db, EmbeddedSql sql, params (string Name, object Value)[] parameters)
+    {
+        var cmd = db.CreateCommand();
+        cmd.CommandText = sql.Text;
+        foreach (var (name, value) in parameters)
+        {
+            cmd.Parameters.AddWithValue(name, value);
+        }
+        return cmd;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Brontek.Platform;
+
+/// <summary>The local player's account.</summary>
+internal sealed record LocalAccount(string UserId, string UserName, string IdToken)
+{
+    // The token must never reach a log through a record's generated text.
+    public override string ToString() => $"LocalAccount({UserId}, {UserName})";
+}
+
+/// <summary>
+/// Keeps the one local account in a file readable by its owner only, since it holds the identity token.
+/// The name is taken from the system user on first sign-in and kept.
+/// </summary>
+internal sealed class LocalAccountStore(string file)
+{
+    private const int MaxNameLength = 24;
+    private readonly Lock gate = new();
+    private LocalAccount? cached;
+
+    public string File => file;
+
+    public LocalAccount LoadOrCreate()
+    {
+        lock (gate)
+        {
+            cached ??= Read() ?? Create();
+            return cached;
+        }
+    }
+
+    /// <summary>The account whose token this is, compared in constant time; null for any other text.</summary>
+    public LocalAccount? FindByToken(string token)
+    {
+        LocalAccount? account;
+        lock (gate)
+        {
+            account = cached ?? Read();
+            cached = account;
+        }
+        if (account is null || string.IsNullOrEmpty(token))
+        {
+            return null;
+        }
+        var a = Encoding.UTF8.GetBytes(account.IdToken);
+        var b = Encoding.UTF8.GetBytes(token);
+        return CryptographicOperations.FixedTimeEquals(a, b) ? account : null;
+    }
+
+    public static string NameFromSystemUser(string? systemUser)
+    {
+        var clean = new string((systemUser ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (clean.Length == 0)
+        {
+            return "Player";
+        }
+        var runes = clean.EnumerateRunes().Take(MaxNameLength);
+        return string.Concat(runes.Select(r => r.ToString()));
+    }
+
+    private LocalAccount? Read()
+    {
+        try
+        {
+            if (!System.IO.File.Exists(file))
+            {
+                return null;
+            }
+            RestrictToOwner(file);
+            var account = JsonSerializer.Deserialize<LocalAccount>(System.IO.File.ReadAllText(file));
+            return account is { UserId.Length: > 0, UserName.Length: > 0, IdToken.Length: > 0 } ? account : null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    private LocalAccount Create()
+    {
+        var account = new LocalAccount(
+            "player-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)),
+            NameFromSystemUser(Environment.UserName),
+            Base64Url(RandomNumberGenerator.GetBytes(32)));
+        Write(account);
+        return account;
+    }
+
+    private void Write(LocalAccount account)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        Directory.CreateDirectory(dir);
+        var temp = Path.Combine(dir, "." + Path.GetFileName(file) + "." + Environment.ProcessId + ".tmp");
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        using (var fs = new FileStream(temp, options))
+        {
+            fs.Write(JsonSerializer.SerializeToUtf8Bytes(account));
+            fs.Flush(flushToDisk: true);
+        }
+        RestrictToOwner(temp);
+        System.IO.File.Move(temp, file, overwrite: true);
+    }
+
+    private static void RestrictToOwner(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            System.IO.File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
+    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+}
