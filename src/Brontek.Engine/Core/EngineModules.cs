@@ -5,6 +5,6 @@ internal static class EngineModules
 {
     public static void Install(GameLoop loop)
     {
-        _ = loop;
+        TweenManager.Install(loop);
     }
 }
