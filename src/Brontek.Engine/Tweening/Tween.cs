@@ -34,7 +34,7 @@ public readonly partial struct Tween : IEquatable<Tween>
     /// <summary>Seconds run so far, the delay included.</summary>
     public float Elapsed => Live?.elapsed ?? 0;
 
-    /// <summary>The curve; out-quad unless set.</summary>
+    /// <summary>The curve; out-quad unless set. A sequence ignores it: its members carry their own curves.</summary>
     public Tween SetEase(Ease ease) => SetEase(ease, float.NaN, float.NaN);
 
     /// <param name="amount">Overshoot of back curves, amplitude of elastic ones, number of flashes.</param>
@@ -138,7 +138,10 @@ public readonly partial struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end and completes first.</summary>
+    /// <summary>
+    /// Stops the tween where it is; with <paramref name="complete"/> it jumps to the end (of the first loop
+    /// when endless) and completes first. A sequence member is controlled through its sequence only.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (Own is { } c)

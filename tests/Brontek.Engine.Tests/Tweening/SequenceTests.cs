@@ -48,8 +48,6 @@ public sealed class SequenceTests : IDisposable
             .Append(t.MoveXTo(5f, 0.1f).OnStart(() => log.Add($"b from {t.position.x}")))
             .Insert(0.05f, t.ScaleTo(4f, 0.1f));
 
-        host.Frames(1);
-        host.Advance(0.05f);
         host.Loop.Tick(5f);
 
         Assert.Equal(["a from 0", "b from 1"], log);
