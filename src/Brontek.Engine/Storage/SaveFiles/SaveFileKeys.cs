@@ -1,0 +1,31 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brontek.Engine.SaveFiles;
+
+/// <summary>
+/// Derived AES keys, kept for the run: PBKDF2 is slow on purpose, and every save and load needs one.
+/// Entries are found by a hash of password, salt and cost, so the password itself indexes nothing.
+/// </summary>
+internal static class SaveFileKeys
+{
+    private static readonly ConcurrentDictionary<string, byte[]> Cache = new();
+
+    public static byte[] Get(string password, byte[] salt, int iterations)
+    {
+        var id = CacheId(password, salt, iterations);
+        return Cache.GetOrAdd(id, _ => Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations,
+            HashAlgorithmName.SHA256, SaveFileFormat.KeySize));
+    }
+
+    private static string CacheId(string password, byte[] salt, int iterations)
+    {
+        var pw = Encoding.UTF8.GetBytes(password);
+        var input = new byte[pw.Length + salt.Length + 4];
+        pw.CopyTo(input, 0);
+        salt.CopyTo(input, pw.Length);
+        BitConverter.TryWriteBytes(input.AsSpan(pw.Length + salt.Length), iterations);
+        return Convert.ToHexString(SHA256.HashData(input));
+    }
+}

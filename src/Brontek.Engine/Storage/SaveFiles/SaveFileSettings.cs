@@ -1,0 +1,32 @@
+namespace Brontek.Engine.SaveFiles;
+
+/// <summary>
+/// How a <see cref="SaveFileStore"/> encrypts and where it keeps its files. The password is held
+/// only here and in derived keys; it is never part of a message or <see cref="ToString"/>.
+/// </summary>
+public sealed class SaveFileSettings
+{
+    /// <summary>PBKDF2-SHA256 cost for new files; old files keep the cost written in their header.</summary>
+    public const int DefaultIterations = 600_000;
+
+    public SaveFileSettings(string password, int iterations = DefaultIterations)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(password);
+        ArgumentOutOfRangeException.ThrowIfLessThan(iterations, SaveFileFormat.MinIterations);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(iterations, SaveFileFormat.MaxIterations);
+        Password = password;
+        Iterations = iterations;
+    }
+
+    internal string Password { get; }
+
+    public int Iterations { get; }
+
+    /// <summary>Appended to the key to name its file.</summary>
+    public string Extension { get; init; } = ".sav";
+
+    /// <summary>The folder of the files, asked at every access so that it follows the data folder.</summary>
+    public Func<string> Folder { get; init; } = () => DataFolder.Path;
+
+    public override string ToString() => $"AES-256-GCM save files, PBKDF2-SHA256 × {Iterations}";
+}
