@@ -55,7 +55,8 @@ public readonly partial struct Tween : IEquatable<Tween>
     {
         if (Live is { } c)
         {
-            c.loops = loops < 0 ? (c.parent is null ? -1 : 1) : Math.Max(1, loops);
+            FixedLength(c);
+            c.loops = loops < 0 ? -1 : Math.Max(1, loops);
             c.loopType = type;
         }
         return this;
@@ -66,6 +67,7 @@ public readonly partial struct Tween : IEquatable<Tween>
     {
         if (Live is { } c)
         {
+            FixedLength(c);
             c.delay = MathF.Max(0, seconds);
         }
         return this;
@@ -173,6 +175,15 @@ public readonly partial struct Tween : IEquatable<Tween>
 
     /// <summary>A coroutine yield that waits until the tween completes or is killed.</summary>
     public CustomYieldInstruction WaitForCompletion() => new TweenWait(this);
+
+    // A sequence sized its timeline by its members when they joined.
+    private static void FixedLength(TweenCore c)
+    {
+        if (c.parent is not null)
+        {
+            throw new InvalidOperationException("set loops and delay before the tween joins a sequence");
+        }
+    }
 
     public bool Equals(Tween other) => core == other.core && version == other.version;
 

@@ -127,6 +127,7 @@ public sealed class SequenceTests : IDisposable
         host.Frames(1);
 
         Assert.Throws<InvalidOperationException>(() => Tween.Sequence().Append(member));
+        Assert.Throws<InvalidOperationException>(() => member.SetLoops(2));
         Assert.Throws<InvalidOperationException>(() => first.Append(t.ScaleTo(2f, 1f)));
         Assert.Throws<InvalidOperationException>(() => t.ScaleTo(1f, 1f).AppendInterval(1f));
     }
