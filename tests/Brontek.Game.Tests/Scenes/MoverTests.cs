@@ -166,4 +166,70 @@ public sealed class MoverTests
         pool.AcivatePool(99);
         Assert.All(pool.myList, c => Assert.True(c.activeSelf));
     }
+
+    [Fact]
+    public void CameraControl_zooms_onto_points_and_back_to_the_view_measured_at_wake()
+    {
+        using var host = new GameHost();
+        var cam = MakeCamera(1);
+        cam.transform.position = new Vector3(1, 2, -10);
+        CameraControl zoom;
+        using (new PrefabScope())
+        {
+            zoom = new GameObject("Zoom").AddComponent<CameraControl>();
+            zoom.targetCamera = cam;
+        }
+        var a = new GameObject("A").transform;
+        a.position = new Vector3(3, 4, 9);
+        var b = new GameObject("B").transform;
+        b.position = new Vector3(-2, -1, 0);
+
+        zoom.ZoomIn(a);
+        host.Advance(0.3f);
+        Assert.Equal(new Vector3(3, 4, -10), cam.transform.position);
+        Assert.Equal(4, cam.orthographicSize);
+
+        zoom.ZoomIn(b);
+        host.Advance(0.1f);
+        zoom.ZoomOut();
+        host.Advance(0.3f);
+        Assert.Equal(new Vector3(1, 2, -10), cam.transform.position);
+        Assert.Equal(5, cam.orthographicSize);
+
+        var button = GameObject.CreateUI("Button", null).transform;
+        button.position = new Vector3(640 + 72, 360, 0);
+        zoom.CanvasZoomIn(button);
+        host.Advance(0.3f);
+        Assert.Equal(new Vector3(2, 2, -10), cam.transform.position);
+    }
+
+    [Fact]
+    public void MovePosition_moves_and_scales_then_calls_back_and_resets_to_its_wake_place()
+    {
+        using var host = new GameHost();
+        MovePosition view;
+        using (new PrefabScope())
+        {
+            view = new GameObject("DinoView").AddComponent<MovePosition>();
+            view.transform.position = new Vector3(-1, -2, 3);
+            view.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        }
+        var target = new GameObject("Spot").transform;
+        target.position = new Vector3(5, 6, 7);
+        var calls = new List<string>();
+
+        view.MovePos(target, () => calls.Add("moved"));
+        host.Advance(0.45f);
+        Assert.Empty(calls);
+        host.Advance(0.1f);
+        Assert.Equal(["moved"], calls);
+        Assert.Equal(new Vector3(5, 6, 0), view.transform.position);
+        Assert.Equal(new Vector3(2, 2, 2), view.transform.localScale);
+
+        view.ResetPos(() => calls.Add("reset"));
+        host.Advance(0.55f);
+        Assert.Equal(["moved", "reset"], calls);
+        Assert.Equal(new Vector3(-1, -2, 0), view.transform.position);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), view.transform.localScale);
+    }
 }
