@@ -23,6 +23,14 @@ internal sealed class DesktopHost(DesktopOptions options)
         ApplyOptions();
         Log.AddSink(new StderrLogSink());
         Log.AddSink(new RotatingFileLogSink(DataFolder.File("log.txt")));
+        TermTables.LoadAll();
+        ContentRegistry.RegisterScenes();
+        var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Log.Error($"no scene named {scene}; known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}");
+            return 2;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -44,17 +52,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var loop = new GameLoop(renderer, audio, input, app);
         loop.BindToCurrentThread();
 
-        TermTables.LoadAll();
         renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
         renderer.Fonts.RebuildIfPending();
-        ContentRegistry.RegisterScenes();
-        var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
-        if (!SceneManager.IsRegistered(scene))
-        {
-            Log.Error($"no scene named {scene}; known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}");
-            Shutdown(target, renderer, audio);
-            return 2;
-        }
         SceneManager.LoadScene(scene);
 
         var frames = 0;

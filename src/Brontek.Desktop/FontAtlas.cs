@@ -12,7 +12,7 @@ namespace Brontek.Desktop;
 internal sealed class FontAtlas : IDisposable
 {
     /// <summary>Rasterised sizes: a text uses the smallest one not below its size, so glyphs are only ever scaled down a little.</summary>
-    private static readonly int[] Sizes = [16, 22, 28, 36, 48, 64, 88];
+    private static readonly int[] Sizes = [16, 22, 30, 40, 56, 80];
 
     private readonly byte[] regularData;
     private readonly byte[] boldData;
@@ -25,8 +25,8 @@ internal sealed class FontAtlas : IDisposable
 
     public FontAtlas(string regularPath, string boldPath)
     {
-        regularData = File.ReadAllBytes(regularPath);
-        boldData = File.ReadAllBytes(boldPath);
+        regularData = ReadFont(regularPath);
+        boldData = ReadFont(boldPath);
         for (var c = 0x20; c < 0x7F; c++)
         {
             codepoints.Add(c);
@@ -113,17 +113,35 @@ internal sealed class FontAtlas : IDisposable
         return font;
     }
 
+    /// <summary>The font file's bytes; empty (the built-in font) when it cannot be read.</summary>
+    private static byte[] ReadFont(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"font not readable, text falls back to the built-in font: {path}: {e.Message}");
+            return [];
+        }
+    }
+
     private void Reload(Font?[] set, int index, byte[] data)
     {
         if (set[index] is { } old)
         {
-            Raylib.UnloadFont(old);
+            Unload(old);
             set[index] = Load(data, Sizes[index]);
         }
     }
 
     private Font Load(byte[] data, int size)
     {
+        if (data.Length == 0)
+        {
+            return Raylib.GetFontDefault();
+        }
         var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepointArray, codepointArray.Length);
         if (font.Texture.Id == 0)
         {
@@ -140,12 +158,20 @@ internal sealed class FontAtlas : IDisposable
         {
             for (var i = 0; i < set.Length; i++)
             {
-                if (set[i] is { } f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                if (set[i] is { } f)
                 {
-                    Raylib.UnloadFont(f);
+                    Unload(f);
                 }
                 set[i] = null;
             }
+        }
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
         }
     }
 

@@ -9,7 +9,7 @@ public class ResolutionManually : MonoBehaviour
     public const float DELAYTIME = 0.5f;
 
     /// <summary>The scene opened after the delay.</summary>
-    public string nextScene = "TitleScene";
+    public string nextScene = nameof(GameConst.Scenes.TitleScene);
 
     protected override void Awake()
     {
