@@ -23,6 +23,9 @@ public class Query
     /// <summary>Keeps the last <paramref name="count"/> children in order.</summary>
     public Query LimitToLast(int count) => new(Database, Spec with { LimitToLast = count });
 
+    /// <summary>Keeps the first <paramref name="count"/> children in order.</summary>
+    public Query LimitToFirst(int count) => new(Database, Spec with { LimitToFirst = count });
+
     public void GetValue(Action<DatabaseResult> onResult) => Database.Read(Spec, onResult);
 
     public IDisposable Listen(Action<DataSnapshot> onValue) => Database.Listen(Spec, onValue);

@@ -39,5 +39,5 @@ public sealed record DatabaseResult(DatabaseStatus Status, DataSnapshot? Snapsho
     public static DatabaseResult Fault(string error) => new(DatabaseStatus.Faulted, null, error);
 }
 
-/// <summary>What a read asks for: a path, optionally its children ordered by one child, from a start, the last N.</summary>
-public sealed record DatabaseQuery(string Path, string? OrderByChild = null, double? StartAt = null, int? LimitToLast = null);
+/// <summary>What a read asks for: a path, optionally its children ordered by one child, from a start, the first or last N.</summary>
+public sealed record DatabaseQuery(string Path, string? OrderByChild = null, double? StartAt = null, int? LimitToLast = null, int? LimitToFirst = null);

@@ -125,7 +125,7 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
         EnsureSeeded(db, s[1]);
         if (s.Length > 2)
         {
-            if (q.OrderByChild is not null || q.StartAt is not null || q.LimitToLast is not null)
+            if (q.OrderByChild is not null || q.StartAt is not null || q.LimitToLast is not null || q.LimitToFirst is not null)
             {
                 return DatabaseResult.Fault("ordered queries are served on the game's node only");
             }
@@ -147,12 +147,12 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
         {
             cmd.Parameters.AddWithValue("$start", start);
         }
-        if (q.LimitToLast is { } limit)
+        if ((q.LimitToLast ?? q.LimitToFirst) is { } limit)
         {
             cmd.Parameters.AddWithValue("$limit", limit);
         }
         var rows = ReadRows(cmd);
-        if (q.OrderByChild is not null)
+        if (q.LimitToLast is not null)
         {
             rows.Reverse();
         }
@@ -162,9 +162,14 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
     private static EmbeddedSql? SelectFor(DatabaseQuery q, out string error)
     {
         error = "";
-        if (q.LimitToLast is <= 0)
+        if (q.LimitToLast is <= 0 || q.LimitToFirst is <= 0)
         {
             error = "a limit must be at least 1";
+            return null;
+        }
+        if (q.LimitToLast is not null && q.LimitToFirst is not null)
+        {
+            error = "a query keeps either the first or the last children";
             return null;
         }
         if (q.StartAt is { } start && !double.IsFinite(start))
@@ -174,14 +179,15 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
         }
         if (q.OrderByChild is null)
         {
-            if (q.StartAt is not null || q.LimitToLast is not null)
+            if (q.StartAt is not null || q.LimitToLast is not null || q.LimitToFirst is not null)
             {
                 error = "a start or a limit needs an ordered child";
                 return null;
             }
             return EmbeddedSql.SelectAll;
         }
-        var sql = EmbeddedSql.OrderedQuery(q.OrderByChild, q.StartAt is not null, q.LimitToLast is not null);
+        var limit = q.LimitToLast is not null ? QueryLimit.Last : q.LimitToFirst is not null ? QueryLimit.First : QueryLimit.None;
+        var sql = EmbeddedSql.OrderedQuery(q.OrderByChild, q.StartAt is not null, limit);
         if (sql is null)
         {
             error = "cannot order by an unknown child";

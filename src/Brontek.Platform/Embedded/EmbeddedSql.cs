@@ -59,25 +59,25 @@ internal sealed class EmbeddedSql
 
     public static readonly EmbeddedSql MarkSeeded = new("INSERT OR IGNORE INTO meta (key, value) VALUES ($key, '1')");
 
-    private static readonly Dictionary<(string Child, bool Start, bool Limit), EmbeddedSql> OrderedQueries =
+    private static readonly Dictionary<(string Child, bool Start, QueryLimit Limit), EmbeddedSql> OrderedQueries =
         (from key in new[] { "nickName", "level", "totalCount", "headLevel", "bodyLevel", "armLevel", "legLevel", "tailLevel", "language" }
          from start in new[] { false, true }
-         from limit in new[] { false, true }
+         from limit in new[] { QueryLimit.None, QueryLimit.First, QueryLimit.Last }
          select (key, start, limit)).ToDictionary(k => k, k => Ordered(k.key, k.start, k.limit));
 
     /// <summary>
     /// The ordered query on one key of the dino record; null for any other child. Names order as text,
-    /// after every number, so a numeric start keeps them all.
+    /// after every number, so a numeric start keeps them all. Rows come descending for
+    /// <see cref="QueryLimit.Last"/> (the limit keeps the last children) and ascending otherwise.
     /// </summary>
-    public static EmbeddedSql? OrderedQuery(string child, bool hasStart, bool hasLimit) =>
-        OrderedQueries.TryGetValue((child, hasStart && child != "nickName", hasLimit), out var sql) ? sql : null;
+    public static EmbeddedSql? OrderedQuery(string child, bool hasStart, QueryLimit limit) =>
+        OrderedQueries.TryGetValue((child, hasStart && child != "nickName", limit), out var sql) ? sql : null;
 
-    // Descending so that the limit keeps the last children; the caller turns the rows back to ascending.
-    private static EmbeddedSql Ordered(string column, bool hasStart, bool hasLimit) => new(
+    private static EmbeddedSql Ordered(string column, bool hasStart, QueryLimit limit) => new(
         "SELECT " + Columns + " FROM dinos WHERE game = $game"
         + (hasStart ? " AND " + column + " >= $start" : "")
-        + " ORDER BY " + column + " DESC, user_id DESC"
-        + (hasLimit ? " LIMIT $limit" : ""));
+        + (limit == QueryLimit.Last ? " ORDER BY " + column + " DESC, user_id DESC" : " ORDER BY " + column + ", user_id")
+        + (limit == QueryLimit.None ? "" : " LIMIT $limit"));
 
     public static readonly EmbeddedSql ReportScore = new("""
         INSERT INTO scores (board, player_id, user_name, score) VALUES ($board, $player, $name, $score)
@@ -91,4 +91,11 @@ internal sealed class EmbeddedSql
     public static readonly EmbeddedSql CountAll = new("SELECT COUNT(*) FROM scores WHERE board = $board");
 
     public static readonly EmbeddedSql TopScores = new("SELECT player_id, user_name, score FROM scores WHERE board = $board ORDER BY score DESC, player_id LIMIT $limit");
+}
+
+internal enum QueryLimit
+{
+    None,
+    First,
+    Last,
 }

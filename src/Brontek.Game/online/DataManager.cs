@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Text;
+using Brontek.Engine;
+using Brontek.Platform;
+
+namespace KorvaneNetFramework;
+
+/// <summary>
+/// The game's client of the shared player database and of the platform's saved games. Every answer is
+/// handed over on the main thread, to the callback of the latest request of its kind.
+/// </summary>
+public sealed class DataManager : IDataManager, IDisposable
+{
+    /// <summary>How far the opponent query lowers its start when too few dinos answer.</summary>
+    public const int START_STEP = 5;
+
+    private readonly StringBuilder sb = new();
+    private ISavedGamesClient? savedClient;
+    private Action<bool>? onSaveComplteGoogleCloud;
+    private Action<bool>? onSaveCompleteFirebaseDB;
+    private Action<bool>? onSaveCompleteFirebaseDBJson;
+    private Action<DataSnapshot>? onBattleDataLoadComplete;
+    private string jsonData = "";
+    private volatile DatabaseReference? userReference;
+    private volatile DatabaseReference? rootReference;
+    private DatabaseReference? connectionReference;
+    private volatile AuthUser? userInfo;
+    private volatile bool connection;
+    private IDisposable? connectionWatch;
+
+    /// <summary>The JSON text of the last record handed to a JSON or saved-games write.</summary>
+    public string JsonData => jsonData;
+
+    public void GoogleCloudInit()
+    {
+        PlatformSetup.EnsureConfigured();
+        savedClient = PlatformServices.GameService.SavedGames;
+    }
+
+    public void FirebaseDBInit(AuthUser user, string gameCode)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        ArgumentNullException.ThrowIfNull(gameCode);
+        PlatformSetup.EnsureConfigured();
+        var database = PlatformServices.Database;
+        userInfo = user;
+        var root = database.GetReference("battle").Child(gameCode);
+        userReference = root.Child(user.UserId);
+        rootReference = root;
+        // Set before the watch starts, so that its first answer is never overwritten.
+        connection = true;
+        connectionReference = database.GetReference(".info/connected");
+        connectionWatch?.Dispose();
+        connectionWatch = connectionReference.Listen(s => connection = s.Value is true);
+    }
+
+    public bool GetConnectionStatus() => connection;
+
+    public bool GetUserStatus() => userInfo is not null;
+
+    public void SaveData<T>(DataLocation location, string? key, T data, Action<bool> callBack)
+    {
+        switch (location)
+        {
+            case DataLocation.GoogleCloud:
+                onSaveComplteGoogleCloud = callBack;
+                jsonData = Json.Serialize(data);
+                SaveGoogleCloud(key, jsonData);
+                break;
+            case DataLocation.FirebaseDB:
+                onSaveCompleteFirebaseDB = callBack;
+                SaveValue(key, data);
+                break;
+            case DataLocation.FirebaseDBJson:
+                onSaveCompleteFirebaseDBJson = callBack;
+                jsonData = Json.Serialize(data);
+                SaveJson(key, jsonData);
+                break;
+            default:
+                throw new InvalidOperationException("사용할 수 없는 데이터 저장소");
+        }
+    }
+
+    public void LoadBattleData(string orderChildName, int start, int limit, Action<DataSnapshot> onComplete)
+    {
+        onBattleDataLoadComplete = onComplete;
+        Query(orderChildName, start, limit, lowest: null);
+    }
+
+    public void Dispose()
+    {
+        connectionWatch?.Dispose();
+        connectionWatch = null;
+    }
+
+    private void Query(string orderChildName, long start, int limit, double? lowest)
+    {
+        var root = rootReference;
+        if (root is null)
+        {
+            Log.Error("LoadBattleData: no database node, the player is not signed in to the database");
+            MainThreadDispatcher.Post(() => onBattleDataLoadComplete?.Invoke(DataSnapshot.Empty("")));
+            return;
+        }
+        root.OrderByChild(orderChildName).StartAt(start).LimitToLast(limit).GetValue(result =>
+            MainThreadDispatcher.Post(() => OnBattleData(root, orderChildName, start, limit, lowest, result)));
+    }
+
+    private void OnBattleData(DatabaseReference root, string orderChildName, long start, int limit, double? lowest, DatabaseResult result)
+    {
+        var onComplete = onBattleDataLoadComplete;
+        if (!result.IsCompletedSuccessfully || result.Snapshot is null)
+        {
+            Log.Error("LoadBattleData: " + (result.Error ?? "cancelled"));
+            onComplete?.Invoke(DataSnapshot.Empty(root.Key));
+            return;
+        }
+        var snapshot = result.Snapshot;
+        if (snapshot.ChildrenCount > 1)
+        {
+            onComplete?.Invoke(snapshot);
+            return;
+        }
+        if (lowest is null)
+        {
+            // Asked once, so the lowering below knows where the registered dinos end.
+            root.OrderByChild(orderChildName).LimitToFirst(1).GetValue(first => MainThreadDispatcher.Post(() =>
+                OnBattleData(root, orderChildName, start, limit, LowestOf(first, orderChildName), result)));
+            return;
+        }
+        if (start < lowest.Value)
+        {
+            // Every registered dino is already in this answer: fewer than two exist at all.
+            onComplete?.Invoke(snapshot);
+            return;
+        }
+        Query(orderChildName, start - START_STEP, limit, lowest);
+    }
+
+    /// <summary>The lowest value present; below any number when nothing numeric is there to find.</summary>
+    private static double LowestOf(DatabaseResult first, string orderChildName)
+    {
+        var child = first.Snapshot?.Children.FirstOrDefault();
+        return child?.Child(orderChildName).Value switch
+        {
+            long l => l,
+            double d => d,
+            _ => double.PositiveInfinity,
+        };
+    }
+
+    private void SaveJson(string? key, string json)
+    {
+        var result = false;
+        var node = userReference;
+        if (node is null)
+        {
+            Log.Error("SaveData: no database node for the player, the sign-in never reached the database");
+            Deliver(() => onSaveCompleteFirebaseDBJson, result);
+            return;
+        }
+        var target = string.IsNullOrEmpty(key) ? node : node.Child(key);
+        target.SetRawJsonValue(json, r =>
+        {
+            result = r.IsCompletedSuccessfully;
+            if (!result)
+            {
+                Log.Warning("SaveData: the database refused the write: " + (r.Error ?? "cancelled"));
+            }
+            Deliver(() => onSaveCompleteFirebaseDBJson, result);
+        });
+    }
+
+    private void SaveValue<T>(string? key, T data)
+    {
+        var node = userReference;
+        if (node is null)
+        {
+            Log.Error("SaveData: no database node for the player, the sign-in never reached the database");
+            Deliver(() => onSaveCompleteFirebaseDB, false);
+            return;
+        }
+        var target = string.IsNullOrEmpty(key) ? node : node.Child(key);
+        target.SetValue(data, r => Deliver(() => onSaveCompleteFirebaseDB, r.IsCompletedSuccessfully));
+    }
+
+    private void SaveGoogleCloud(string? key, string json)
+    {
+        var client = savedClient;
+        if (client is null || key is null)
+        {
+            Deliver(() => onSaveComplteGoogleCloud, false);
+            return;
+        }
+        client.Open(key, SavedGameSource.CacheOrNetwork, SavedGameConflictPolicy.LongestPlayedTime, (status, game) =>
+        {
+            if (status != SavedGameStatus.Success || game is null)
+            {
+                Deliver(() => onSaveComplteGoogleCloud, false);
+                return;
+            }
+            var now = DateTime.Now;
+            sb.Clear();
+            sb.Append("Saved at ").Append(now.ToString(CultureInfo.CurrentCulture));
+            var update = new SavedGameUpdate(sb.ToString(), now.TimeOfDay);
+            client.CommitUpdate(game, update, Encoding.UTF8.GetBytes(json), (committed, _) =>
+                Deliver(() => onSaveComplteGoogleCloud, committed == SavedGameStatus.Success));
+        });
+    }
+
+    // The callback is read when the answer is handed over: a newer request of the same kind takes it.
+    private static void Deliver(Func<Action<bool>?> latest, bool value) => MainThreadDispatcher.Post(() => latest()?.Invoke(value));
+}

@@ -1,0 +1,54 @@
+using Brontek.Engine;
+using Brontek.Platform;
+
+namespace KorvaneNetFramework;
+
+/// <summary>
+/// Hands the operator's settings to the platform services. The platform cannot read the engine's settings,
+/// so the game configures it at start-up and again whenever the data folder changes (each test has its own).
+/// </summary>
+public static class PlatformSetup
+{
+    public const string OfflineKey = "offline";
+    public const string DatabaseUrlKey = "databaseUrl";
+    public const string LeaderboardIdKey = "leaderboardId";
+    public const string GameServiceDebugLogKey = "gameServiceDebugLog";
+
+    /// <summary>The leaderboard the rating is reported to and the rank badge reads.</summary>
+    public static string LeaderboardId
+    {
+        get
+        {
+            EnsureConfigured();
+            return PlatformServices.Options.LeaderboardId;
+        }
+    }
+
+    /// <summary>Configures the services unless they already serve the current data folder.</summary>
+    public static void EnsureConfigured()
+    {
+        if (!PlatformServices.IsConfigured || PlatformServices.DataFolder != DataFolder.Path)
+        {
+            Configure();
+        }
+    }
+
+    public static void Configure()
+    {
+        var defaults = new PlatformOptions();
+        var options = new PlatformOptions
+        {
+            Offline = AppConfig.GetBool(OfflineKey, false),
+            DatabaseUrl = AppConfig.GetString(DatabaseUrlKey, defaults.DatabaseUrl),
+            LeaderboardId = AppConfig.GetString(LeaderboardIdKey, defaults.LeaderboardId),
+            GameServiceDebugLog = AppConfig.GetBool(GameServiceDebugLogKey, false),
+        };
+        if (!PlatformServices.IsEmbedded(options.DatabaseUrl))
+        {
+            // This build carries no client for a remote database; the embedded one keeps world battles working.
+            Log.Warning("the database address in the settings is not served by this build; using the embedded database");
+            options = options with { DatabaseUrl = PlatformOptions.EmbeddedDatabaseUrl };
+        }
+        PlatformServices.Configure(DataFolder.Path, options);
+    }
+}
