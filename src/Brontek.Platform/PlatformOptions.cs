@@ -21,6 +21,9 @@ public sealed record PlatformOptions
     /// <summary>Debug logging of the game service; the game refuses to sign in while it is on.</summary>
     public bool GameServiceDebugLog { get; init; }
 
+    /// <summary>Writes the roster of other players into a new database and leaderboard, so they have opponents offline.</summary>
+    public bool SeedRoster { get; init; } = true;
+
     /// <summary>File name of the local player account inside the data folder.</summary>
     public string AccountFile { get; init; } = "account.json";
 

@@ -44,7 +44,7 @@ public static partial class PlatformServices
             DataFolder = dataFolder;
             Options = options;
             var net = new NetworkReachability(options.Offline);
-            var store = Own(new EmbeddedStore(Path.Combine(dataFolder, options.DatabaseFile)));
+            var store = Own(new EmbeddedStore(Path.Combine(dataFolder, options.DatabaseFile), options.SeedRoster));
             var accounts = new LocalAccountStore(Path.Combine(dataFolder, options.AccountFile));
             var authService = new LocalAuthService(net, accounts);
             network = net;

@@ -62,7 +62,7 @@ public sealed class DataSnapshot
         JsonValueKind.Object => FromChildren(key, element.EnumerateObject().Select(p => From(p.Name, p.Value))),
         JsonValueKind.Array => FromChildren(key, element.EnumerateArray().Select((e, i) => From(i.ToString(System.Globalization.CultureInfo.InvariantCulture), e))),
         JsonValueKind.String => new DataSnapshot(key, element.GetString(), [], element.GetRawText()),
-        JsonValueKind.Number => new DataSnapshot(key, element.TryGetInt64(out var l) ? l : element.GetDouble(), [], element.GetRawText()),
+        JsonValueKind.Number => new DataSnapshot(key, element.TryGetInt64(out var l) ? l : (object)element.GetDouble(), [], element.GetRawText()),
         JsonValueKind.True => new DataSnapshot(key, true, [], "true"),
         JsonValueKind.False => new DataSnapshot(key, false, [], "false"),
         _ => Empty(key),

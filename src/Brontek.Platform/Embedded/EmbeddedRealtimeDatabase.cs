@@ -66,6 +66,32 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
         return listener;
     }
 
+    /// <summary>
+    /// Registers records on behalf of their players, bypassing the writer check: an operator's import (a
+    /// backup, a load test). Each record is checked like any write; the answer counts the ones stored.
+    /// </summary>
+    internal void Import(string game, IEnumerable<(string UserId, string Json)> records, Action<int> onDone)
+    {
+        store.Run(db =>
+        {
+            EnsureSeeded(db, game);
+            var stored = 0;
+            using (var tx = db.BeginTransaction())
+            {
+                foreach (var (user, json) in records)
+                {
+                    if (DatabasePath.IsValidSegment(user) && DinoRecordShape.Parse(json, out _) is { } row)
+                    {
+                        Upsert(db, game, row with { UserId = user });
+                        stored++;
+                    }
+                }
+                tx.Commit();
+            }
+            onDone(stored);
+        }, _ => onDone(0));
+    }
+
     private static bool IsConnectedPath(string path) => path == ".info/connected";
 
     private static DataSnapshot ConnectedSnapshot(bool online) => DataSnapshot.FromJson("connected", online ? "true" : "false");
@@ -202,7 +228,7 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
             return;
         }
         var key = "seeded-dinos:" + game;
-        if (EmbeddedStore.Scalar(db, EmbeddedSql.IsSeeded, ("$key", key)) == 0)
+        if (store.SeedRoster && EmbeddedStore.Scalar(db, EmbeddedSql.IsSeeded, ("$key", key)) == 0)
         {
             using var tx = db.BeginTransaction();
             foreach (var dino in SeedRoster.Dinos())

@@ -12,10 +12,13 @@ internal sealed class EmbeddedStore : IDisposable
     private readonly string file;
     private SqliteConnection? connection;
 
-    public EmbeddedStore(string file)
+    public EmbeddedStore(string file, bool seedRoster = true)
     {
         this.file = file;
+        SeedRoster = seedRoster;
     }
+
+    public bool SeedRoster { get; }
 
     /// <summary>Runs <paramref name="work"/> on the store's thread; a store that cannot open answers with the error.</summary>
     public void Run(Action<SqliteConnection> work, Action<string> onError)

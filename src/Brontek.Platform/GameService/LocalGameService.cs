@@ -195,7 +195,7 @@ internal sealed class LocalGameService : IGameService, IDisposable
             return;
         }
         var key = "seeded-board:" + board;
-        if (EmbeddedStore.Scalar(db, EmbeddedSql.IsSeeded, ("$key", key)) == 0)
+        if (store.SeedRoster && EmbeddedStore.Scalar(db, EmbeddedSql.IsSeeded, ("$key", key)) == 0)
         {
             using var tx = db.BeginTransaction();
             foreach (var (id, name, score) in SeedRoster.Scores())
