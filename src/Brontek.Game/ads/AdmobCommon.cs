@@ -18,5 +18,8 @@ public abstract class AdmobCommon : MonoBehaviour
 
     protected static bool IsOnline => PlatformServices.IsNetworkReachable;
 
+    /// <summary>Waits until <paramref name="seconds"/> of real time after <paramref name="start"/>, so a row of waits does not drift.</summary>
+    internal static WaitUntil RealtimeMark(float start, float seconds) => new(() => Time.unscaledTime >= start + seconds - 0.0001f);
+
     protected static void SetLoadingWindow(bool shown) => AdmobManager.SetLoadingWindow(shown);
 }

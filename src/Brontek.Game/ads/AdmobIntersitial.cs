@@ -118,9 +118,10 @@ public sealed class AdmobIntersitial : AdmobCommon
 
     private IEnumerator RetryShow()
     {
+        var start = Time.unscaledTime;
         for (var i = 1; i <= AdmobManager.MaxTry; i++)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return RealtimeMark(start, i);
             var ad = _instance;
             if (ad is not null)
             {

@@ -2,7 +2,6 @@ using System.Collections;
 using Brontek.Engine;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
-using Object = Brontek.Engine.Object;
 
 namespace GameSystem;
 
@@ -102,7 +101,6 @@ public sealed class AdmobManager : MonoBehaviour
         m._admobInGameBanner = go.AddComponent<AdmobBanner>();
         m._admobOptionBanner = go.AddComponent<AdmobRectBanner>();
         m._prettyWorldBanner = go.AddComponent<AdmobRectSizeBanner>();
-        go.AddComponent<HouseAdPresenter>();
         DontDestroyOnLoad(go);
     }
 
@@ -117,6 +115,8 @@ public sealed class AdmobManager : MonoBehaviour
         if (network is HouseAdNetwork house)
         {
             AdSettings.ApplyTo(house.Options);
+            house.HandlerFailed -= LogHandlerFailure;
+            house.HandlerFailed += LogHandlerFailure;
         }
         var manager = _instance;
         var loop = GameLoop.Current;
@@ -136,6 +136,8 @@ public sealed class AdmobManager : MonoBehaviour
             Init = true;
         }));
     }
+
+    private static void LogHandlerFailure(Exception e) => Log.Exception(e, "ad network handler");
 
     public static void DestroyAll()
     {
@@ -186,9 +188,10 @@ public sealed class AdmobManager : MonoBehaviour
     /// <summary>Up to five one-second waits for the network; then the fallback runs.</summary>
     public IEnumerator WaitForInit(Action action, Action onComplete)
     {
-        for (var i = 0; i < MaxTry; i++)
+        var start = Time.unscaledTime;
+        for (var i = 1; i <= MaxTry; i++)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return AdmobCommon.RealtimeMark(start, i);
             if (Init)
             {
                 action();

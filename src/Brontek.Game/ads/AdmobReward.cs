@@ -77,9 +77,10 @@ public sealed class AdmobReward : AdmobCommon
 
     private IEnumerator RetryShow()
     {
+        var start = Time.unscaledTime;
         for (var i = 1; i <= AdmobManager.MaxTry; i++)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return RealtimeMark(start, i);
             var ad = _instance;
             if (ad is not null)
             {

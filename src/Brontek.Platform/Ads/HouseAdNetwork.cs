@@ -63,13 +63,13 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     public void Initialize(Action onComplete)
     {
+        if (initialized)
+        {
+            Deliver(onComplete);
+            return;
+        }
         lock (gate)
         {
-            if (initialized)
-            {
-                Deliver(onComplete);
-                return;
-            }
             initWaiters.Add(onComplete);
             if (initStarted || !float.IsFinite(Options.InitDelaySeconds))
             {
@@ -137,7 +137,7 @@ public sealed class HouseAdNetwork : IAdNetwork
                 showing.Advance(Math.Max(0, realSeconds));
                 if (showing is RewardedAd r && r.TryEarn() && r.RewardHandler is { } pay)
                 {
-                    Deliver(() => pay(new AdReward("reward", 1)));
+                    due.Add(() => Deliver(() => pay(new AdReward("reward", 1))));
                 }
             }
             pending.Sort((a, b) => a.Due.CompareTo(b.Due));
