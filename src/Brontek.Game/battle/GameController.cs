@@ -1,0 +1,83 @@
+using Brontek.Engine;
+
+/// <summary>
+/// Owns one fight of the battle scene: chooses the opponent, sets both sides' statistics, runs the
+/// entrance, then one exchange per tap on an action button until a side is beaten.
+/// </summary>
+public partial class GameController : MonoBehaviour
+{
+    /// <summary>The outcome of one exchange, seen from the player.</summary>
+    public enum ResultState
+    {
+        WIN = 0,
+        DRAW = 1,
+        LOSE = 2,
+    }
+
+    /// <summary>An attack move.</summary>
+    public enum ResultType
+    {
+        DASH = 0,
+        SMASH = 1,
+        COUNTER = 2,
+    }
+
+    /// <summary>The phase of the turn.</summary>
+    public enum BattleState
+    {
+        ENTRANCE = 0,
+        IDLE = 1,
+        PLAYERCRY = 2,
+        ENEMYCRY = 3,
+        BATTLE = 4,
+    }
+
+    public const float DMG_PLASMASHIELD_DECRESE_VALUE = 30;
+    public const float DMG_AUTOMATICFIRING_INCREASE_VALUE = 10;
+    public const float PLAYER_DASH_ADD = -20;
+    public const float ENEMY_DASH_ADD = 26;
+    public const float PLAYER_DASH_RESET_ADD = 15;
+    public const float ENEMY_DASH_RESET_ADD = -12;
+    public const string COUNTER_MOTION = "NBT_counter";
+    public const string STAND_MOTION = "NBT_stand";
+    public const string RUN_MOTION = "NBT_run";
+    public const string SMASH_MOTION = "NBT_smash";
+    public const string HIT_MOTION = "NBT_hit";
+    public const string CRY_MOTION = "NBT_cry";
+    public const string HITSTART = "hit";
+    public const string MOTIONEND = "motionEnd";
+    public const string BATTLESTARTSOUND = "bt_start";
+    public const string BATTLEWINSOUND = "bt_win";
+    public const string BATTLEDRAWSOUND = "bt_draw";
+    public const string BATTLELOSESOUND = "bt_lose";
+    public const string BATTLEBROKENSOUND = "SE_DINO_COMBINECEASB2";
+    public const float RESULTINVOKETIME = 0.5f;
+
+    public float playerHP = 100;
+    public float playerFullHPValue = 100;
+    public float playerArmor;
+    public float playerDmg = 10;
+    public float enemyHP = 100;
+    public float enemyFullHPValue = 100;
+    public float enemyArmor;
+    public float enemyDMG;
+    public int[] probability = [33, 33, 34];
+    public ResultState resultState = ResultState.WIN;
+    public ResultType playerResultType = ResultType.DASH;
+    public ResultType enemyResultType = ResultType.DASH;
+    public BattleState bs = BattleState.ENTRANCE;
+    public int dinoNum;
+
+    public bool isPlasmaShield;
+    public bool isAutomaticFiring;
+    public bool isRespawnCore;
+    public int itemUseCount;
+    public bool rewarded;
+
+    public Color fadeColor = new(1, 1, 1, 0.5f);
+    public Color hitColor = Color.Bytes(212, 110, 105);
+    public Color shildeColor = Color.Bytes(212, 110, 105);
+
+    /// <summary>The draws of this fight; a test seeds it.</summary>
+    public Random random = new();
+}
