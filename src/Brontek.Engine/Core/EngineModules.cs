@@ -5,6 +5,8 @@ internal static class EngineModules
 {
     public static void Install(GameLoop loop)
     {
+        loop.AddSystem(FramePhase.EarlyUpdate, "UI events", EventSystem.Process);
         TweenManager.Install(loop);
+        loop.AddSystem(FramePhase.AfterLateUpdate, "UI layout", UILayout.RunAfterLateUpdate);
     }
 }

@@ -56,14 +56,29 @@ internal sealed class RenderState
                 }
             }
         }
+        // A stable order: overlays of equal order draw in the order they were added.
         overlayOrder.Clear();
-        overlayOrder.AddRange(Overlays);
-        overlayOrder.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        foreach (var o in Overlays)
+        {
+            var i = overlayOrder.Count;
+            while (i > 0 && overlayOrder[i - 1].OverlayOrder > o.OverlayOrder)
+            {
+                i--;
+            }
+            overlayOrder.Insert(i, o);
+        }
         foreach (var o in overlayOrder)
         {
             if (o.OverlayVisible)
             {
-                Guard.Run(() => o.Render(list), $"{o.GetType().Name}.Render");
+                try
+                {
+                    o.Render(list);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{o.GetType().Name}.Render");
+                }
             }
         }
         loop.Renderer.Submit(list, cam?.backgroundColor ?? Color.black);
