@@ -1,5 +1,6 @@
 using Brontek.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Brontek.Desktop;
 
