@@ -1,0 +1,302 @@
+using System.Buffers;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Brontek.Engine;
+
+/// <summary>
+/// A picture painted by code: anti-aliased shapes, strokes, gradients, blur, clips. Units are
+/// pixels with the origin at the top-left and y down, under a current transform that
+/// <see cref="Save"/> and <see cref="Restore"/> keep with the opacity, blend mode and clip.
+/// <code>
+/// using var c = new PixelCanvas(128, 64);
+/// c.Fill(Shape.RoundedRect(2, 2, 124, 60, 12), Paint.Linear(top, bottom));
+/// c.Stroke(Shape.RoundedRect(2, 2, 124, 60, 12), 3, outline);
+/// var texture = c.ToTexture("button");
+/// </code>
+/// Pixels are kept premultiplied; <see cref="ToTexture"/> hands out straight RGBA bytes.
+/// Dispose returns the pixel buffer to a shared pool (optional, but it saves garbage when
+/// hundreds of pictures are painted at start-up).
+/// </summary>
+public sealed partial class PixelCanvas : IDisposable
+{
+    private const float FlattenTolerance = 0.05f;
+
+    private readonly Rasterizer rasterizer = new();
+    private readonly Polylines lines = new();
+    private readonly Stack<State> saved = new();
+    private readonly Compositor compositor;
+    private float[] pixels;
+    private State state = new(Matrix2D.Identity, 1f, BlendMode.Normal, null);
+
+    private readonly record struct State(Matrix2D Transform, float Opacity, BlendMode Blend, float[]? Clip);
+
+    public PixelCanvas(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > 4096L * 4096L)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"canvas size {width}x{height}");
+        }
+        Width = width;
+        Height = height;
+        pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(pixels, 0, width * height * 4);
+        compositor = new Compositor(pixels, width);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Maps drawing units to canvas pixels.</summary>
+    public Matrix2D Transform
+    {
+        get => state.Transform;
+        set => state = state with { Transform = value };
+    }
+
+    /// <summary>Multiplies the alpha of everything painted from now on (0..1).</summary>
+    public float Opacity
+    {
+        get => state.Opacity;
+        set => state = state with { Opacity = Math.Clamp(value, 0f, 1f) };
+    }
+
+    public BlendMode Blend
+    {
+        get => state.Blend;
+        set => state = state with { Blend = value };
+    }
+
+    /// <summary>Keeps the transform, opacity, blend mode and clip until the returned scope is disposed (or <see cref="Restore"/>).</summary>
+    public SavedState Save()
+    {
+        saved.Push(state);
+        return new SavedState(this, saved.Count);
+    }
+
+    /// <summary>Goes back to the state of the last <see cref="Save"/>; does nothing if none is left.</summary>
+    public void Restore()
+    {
+        if (saved.Count > 0)
+        {
+            state = saved.Pop();
+        }
+    }
+
+    /// <summary>Restores a canvas's state when disposed, whatever was saved inside it.</summary>
+    public readonly struct SavedState : IDisposable
+    {
+        private readonly PixelCanvas canvas;
+        private readonly int depth;
+
+        internal SavedState(PixelCanvas canvas, int depth)
+        {
+            this.canvas = canvas;
+            this.depth = depth;
+        }
+
+        public void Dispose()
+        {
+            while (canvas is not null && canvas.saved.Count >= depth)
+            {
+                canvas.Restore();
+            }
+        }
+    }
+
+    public PixelCanvas Translate(float x, float y)
+    {
+        Transform *= Matrix2D.Translation(x, y);
+        return this;
+    }
+
+    /// <summary>Turns what is drawn next by <paramref name="degrees"/>, clockwise on the picture.</summary>
+    public PixelCanvas Rotate(float degrees)
+    {
+        Transform *= Matrix2D.TRS(0, 0, degrees, 1, 1);
+        return this;
+    }
+
+    /// <summary>Turns about a point rather than the origin.</summary>
+    public PixelCanvas Rotate(float degrees, float cx, float cy) => Translate(cx, cy).Rotate(degrees).Translate(-cx, -cy);
+
+    public PixelCanvas Scale(float s) => Scale(s, s);
+
+    public PixelCanvas Scale(float sx, float sy)
+    {
+        Transform *= Matrix2D.Scale(sx, sy);
+        return this;
+    }
+
+    /// <summary>Sets every pixel to <paramref name="color"/> (transparent by default), ignoring transform and clip.</summary>
+    public void Clear(Color color = default)
+    {
+        var c = Paint.Premultiplied(color);
+        var n = Width * Height * 4;
+        if (c.a <= 0)
+        {
+            Array.Clear(pixels, 0, n);
+            return;
+        }
+        for (var i = 0; i < n; i += 4)
+        {
+            pixels[i] = c.r;
+            pixels[i + 1] = c.g;
+            pixels[i + 2] = c.b;
+            pixels[i + 3] = c.a;
+        }
+    }
+
+    /// <summary>Fills the inside of <paramref name="path"/>.</summary>
+    public void Fill(Shape path, Paint paint, FillRule rule = FillRule.NonZero)
+    {
+        var m = state.Transform;
+        lines.Flatten(path, m, FlattenTolerance);
+        AddFillEdges();
+        Composite(paint, path.Bounds, rule);
+    }
+
+    /// <summary>Outlines <paramref name="path"/> with a line <paramref name="width"/> wide, centred on it, round corners and ends.</summary>
+    public void Stroke(Shape path, float width, Paint paint) => Stroke(path, new StrokeStyle(width), paint);
+
+    public void Stroke(Shape path, in StrokeStyle style, Paint paint)
+    {
+        var m = state.Transform;
+        var scale = MathF.Sqrt(MathF.Abs(m.Determinant));
+        if (!(scale > 0))
+        {
+            return;
+        }
+        lines.Flatten(path, Matrix2D.Identity, FlattenTolerance / scale);
+        rasterizer.Clear();
+        Stroker.Stroke(lines, style, m, rasterizer);
+        var b = path.Bounds;
+        var hw = style.Width / 2;
+        Composite(paint, new Rect(b.x - hw, b.y - hw, b.width + style.Width, b.height + style.Width), FillRule.NonZero);
+    }
+
+    /// <summary>The usual look of a painted part: a fill and an outline over it.</summary>
+    public void FillOutlined(Shape path, Paint fill, Paint outline, float outlineWidth)
+    {
+        Fill(path, fill);
+        Stroke(path, outlineWidth, outline);
+    }
+
+    /// <summary>Limits what is painted from now on to the inside of <paramref name="path"/> (within any clip already set).</summary>
+    public void Clip(Shape path, FillRule rule = FillRule.NonZero)
+    {
+        lines.Flatten(path, state.Transform, FlattenTolerance);
+        AddFillEdges();
+        var mask = new float[Width * Height];
+        rasterizer.Rasterize(Width, Height, rule, new MaskWriter(mask, state.Clip, Width));
+        state = state with { Clip = mask };
+    }
+
+    private void AddFillEdges()
+    {
+        rasterizer.Clear();
+        for (var i = 0; i < lines.Runs.Count; i++)
+        {
+            var (start, count, _) = lines.Runs[i];
+            rasterizer.AddPolygon(lines.Points.AsSpan(start, count));
+        }
+    }
+
+    private void Composite(Paint paint, Rect userBounds, FillRule rule)
+    {
+        ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
+        if (rasterizer.EdgeCount == 0 || state.Opacity <= 0)
+        {
+            rasterizer.Clear();
+            return;
+        }
+        compositor.Begin(Shader.Prepare(paint, userBounds, state.Transform), state.Blend, state.Opacity, state.Clip);
+        rasterizer.Rasterize(Width, Height, rule, compositor);
+    }
+
+    /// <summary>The colour of one pixel, straight (not premultiplied); transparent outside the canvas.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return Color.clear;
+        }
+        var o = ((y * Width) + x) * 4;
+        var a = pixels[o + 3];
+        return a <= 0 ? Color.clear : new Color(pixels[o] / a, pixels[o + 1] / a, pixels[o + 2] / a, a);
+    }
+
+    /// <summary>Straight RGBA bytes, row 0 at the top, as <see cref="Texture"/> takes them.</summary>
+    public byte[] ToBytes()
+    {
+        ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
+        var n = Width * Height;
+        var bytes = new byte[n * 4];
+        var src = MemoryMarshal.Cast<float, Vector4>(pixels.AsSpan(0, n * 4));
+        var half = new Vector4(0.5f);
+        var max = new Vector4(255f);
+        for (var i = 0; i < n; i++)
+        {
+            var p = src[i];
+            var a = p.W;
+            if (a <= 0.5f / 255f)
+            {
+                continue;
+            }
+            var v = p * (a >= 0.9995f ? 255f : 255f / a);
+            v.W = a * 255f;
+            v = Vector4.Clamp(v + half, Vector4.Zero, max);
+            var o = i * 4;
+            bytes[o] = (byte)v.X;
+            bytes[o + 1] = (byte)v.Y;
+            bytes[o + 2] = (byte)v.Z;
+            bytes[o + 3] = (byte)v.W;
+        }
+        return bytes;
+    }
+
+    public Texture ToTexture(string name = "") => new(Width, Height, ToBytes(), name);
+
+    /// <summary>Returns the pixel buffer to the shared pool; the canvas must not be used afterwards.</summary>
+    public void Dispose()
+    {
+        if (pixels.Length > 0)
+        {
+            ArrayPool<float>.Shared.Return(pixels);
+            pixels = [];
+        }
+    }
+
+    /// <summary>
+    /// Premultiplied RGBA at fractional pixel coordinates (pixel centres at whole numbers),
+    /// clamped to the edge pixels: the drawn frame already bounds the picture.
+    /// </summary>
+    internal void SampleBilinear(float x, float y, Span<float> rgba)
+    {
+        x = x > 0 ? MathF.Min(x, Width - 1) : 0;
+        y = y > 0 ? MathF.Min(y, Height - 1) : 0;
+        var ix = (int)x;
+        var iy = (int)y;
+        var fx = x - ix;
+        var fy = y - iy;
+        rgba.Clear();
+        Accumulate(ix, iy, (1 - fx) * (1 - fy), rgba);
+        Accumulate(ix + 1, iy, fx * (1 - fy), rgba);
+        Accumulate(ix, iy + 1, (1 - fx) * fy, rgba);
+        Accumulate(ix + 1, iy + 1, fx * fy, rgba);
+    }
+
+    private void Accumulate(int x, int y, float w, Span<float> rgba)
+    {
+        if (w <= 0 || (uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+        var o = ((y * Width) + x) * 4;
+        rgba[0] += pixels[o] * w;
+        rgba[1] += pixels[o + 1] * w;
+        rgba[2] += pixels[o + 2] * w;
+        rgba[3] += pixels[o + 3] * w;
+    }
+}

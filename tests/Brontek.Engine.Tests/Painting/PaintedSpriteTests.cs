@@ -1,0 +1,49 @@
+namespace Brontek.Engine.Tests.Painting;
+
+public class PaintedSpriteTests
+{
+    [Fact]
+    public void A_lazy_sprite_paints_on_first_use_only()
+    {
+        var calls = 0;
+        var sprite = PaintedSprite.Create(16, 8, c =>
+        {
+            calls++;
+            c.Fill(Shape.Rect(0, 0, 16, 8), Color.white);
+        }, "bar", new Vector2(0, 0), 16);
+
+        Assert.Equal(0, calls);
+        Assert.Equal(new Vector2(1, 0.5f), sprite.WorldSize);
+        Assert.Equal(255, sprite.texture.Pixels[3]);
+        _ = sprite.texture.Pixels;
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_picture_that_fails_to_paint_gives_what_it_painted()
+    {
+        var sprite = PaintedSprite.Create(4, 4, c =>
+        {
+            c.Fill(Shape.Rect(0, 0, 4, 2), Color.white);
+            throw new InvalidOperationException("broken art");
+        }, "broken");
+
+        var px = sprite.texture.Pixels;
+        Assert.Equal(255, px[3]);
+        Assert.Equal(0, px[^1]);
+    }
+
+    [Fact]
+    public void A_rounded_panel_is_sliced_outside_its_corners_with_a_transparent_margin()
+    {
+        var style = new PanelStyle(10, Paint.Linear(Color.white, Color.gray), Color.black, 3) { ShadowColor = new Color(0, 0, 0, 0.5f) };
+        var sprite = PaintedSprite.RoundedPanel(style, "panel");
+
+        var b = sprite.border;
+        var tex = sprite.texture;
+        Assert.True(b.left >= 13 && b.left * 2 < tex.Width);
+        Assert.Equal(0, tex.Pixels[3]);
+        var centre = ((tex.Height / 2 * tex.Width) + (tex.Width / 2)) * 4;
+        Assert.Equal(255, tex.Pixels[centre + 3]);
+    }
+}
