@@ -55,9 +55,9 @@ public sealed class PaintBenchmark : IBenchmark
         }
         c.Stroke(new Shape().MoveTo(30, 64).QuadTo(64, 54, 100, 66), 2, new Color(0.15f, 0.18f, 0.22f, 0.8f));
         c.FillOutlined(Shape.RegularPolygon(40, 86, 6, 6), Color.FromHex("#c9d1d9"), Color.FromHex("#1b2129"), 1.5f);
-        c.Blend = BlendMode.Additive;
+        c.Blend = PaintBlend.Additive;
         c.Fill(Shape.Circle(92, 44, 7), Paint.Radial(Color.FromHex("#60f0ff"), new Color(0, 0.6f, 1, 0)));
-        c.Blend = BlendMode.Normal;
+        c.Blend = PaintBlend.Normal;
         c.Stroke(part, 3, Color.FromHex("#1b2129"));
         return c;
     }

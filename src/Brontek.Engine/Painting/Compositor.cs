@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Brontek.Engine;
 
 /// <summary>How painted colour combines with what the canvas already holds.</summary>
-public enum BlendMode
+public enum PaintBlend
 {
     /// <summary>Paint over, as a painter does.</summary>
     Normal,
@@ -27,7 +27,7 @@ internal sealed class Compositor : ICoverageSink
     private readonly float[] shade;
     private readonly float[] weights;
     private Shader shader;
-    private BlendMode blend;
+    private PaintBlend blend;
     private float opacity;
     private float[]? mask;
 
@@ -39,7 +39,7 @@ internal sealed class Compositor : ICoverageSink
         weights = new float[width];
     }
 
-    public void Begin(in Shader shader, BlendMode blend, float opacity, float[]? mask)
+    public void Begin(in Shader shader, PaintBlend blend, float opacity, float[]? mask)
     {
         this.shader = shader;
         this.blend = blend;
@@ -81,7 +81,7 @@ internal sealed class Compositor : ICoverageSink
 
     private void BlendSolid(Span<Vector4> dst, ReadOnlySpan<float> w, Vector4 c)
     {
-        if (blend == BlendMode.Normal)
+        if (blend == PaintBlend.Normal)
         {
             var opaque = c.W >= 1;
             for (var i = 0; i < dst.Length; i++)
@@ -126,15 +126,15 @@ internal sealed class Compositor : ICoverageSink
     {
         switch (blend)
         {
-            case BlendMode.Additive:
+            case PaintBlend.Additive:
                 return Vector4.Min(d + s, Vector4.One);
-            case BlendMode.Multiply:
+            case PaintBlend.Multiply:
                 {
                     // Premultiplied multiply: s·d + s·(1 − da) + d·(1 − sa).
                     var rgb = (s * d) + (s * (1 - d.W)) + (d * (1 - s.W));
                     return new Vector4(rgb.X, rgb.Y, rgb.Z, s.W + (d.W * (1 - s.W)));
                 }
-            case BlendMode.Erase:
+            case PaintBlend.Erase:
                 return d * (1 - s.W);
             default:
                 return s + (d * (1 - s.W));

@@ -17,7 +17,7 @@ public sealed partial class PixelCanvas
 
     /// <summary>
     /// Fills <paramref name="path"/> with its edge blurred by <paramref name="blur"/> pixels: soft
-    /// shadows, glows (with <see cref="BlendMode.Additive"/>), haze. The shape's coverage is
+    /// shadows, glows (with <see cref="PaintBlend.Additive"/>), haze. The shape's coverage is
     /// blurred, not the paint. Honours transform, opacity, blend and clip.
     /// </summary>
     public void SoftFill(Shape path, Paint paint, float blur)

@@ -27,9 +27,9 @@ public sealed partial class PixelCanvas : IDisposable
     private readonly Stack<State> saved = new();
     private readonly Compositor compositor;
     private float[] pixels;
-    private State state = new(Matrix2D.Identity, 1f, BlendMode.Normal, null);
+    private State state = new(Matrix2D.Identity, 1f, PaintBlend.Normal, null);
 
-    private readonly record struct State(Matrix2D Transform, float Opacity, BlendMode Blend, float[]? Clip);
+    private readonly record struct State(Matrix2D Transform, float Opacity, PaintBlend Blend, float[]? Clip);
 
     public PixelCanvas(int width, int height)
     {
@@ -61,7 +61,7 @@ public sealed partial class PixelCanvas : IDisposable
         set => state = state with { Opacity = Math.Clamp(value, 0f, 1f) };
     }
 
-    public BlendMode Blend
+    public PaintBlend Blend
     {
         get => state.Blend;
         set => state = state with { Blend = value };

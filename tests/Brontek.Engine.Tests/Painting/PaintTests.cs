@@ -60,11 +60,11 @@ public class PaintTests
     }
 
     [Theory]
-    [InlineData(BlendMode.Normal, 0.5f, 1f, 0.5f, 0.75f, 0.75f)]
-    [InlineData(BlendMode.Additive, 0.5f, 1f, 0.5f, 1f, 1f)]
-    [InlineData(BlendMode.Multiply, 1f, 0.5f, 1f, 0.5f, 1f)]
-    [InlineData(BlendMode.Erase, 1f, 1f, 0.25f, 0.75f, 0.75f)]
-    public void Blend_modes_combine_with_what_lies_under(BlendMode mode, float baseAlpha, float grey, float alpha, float expectedPremultiplied, float expectedAlpha)
+    [InlineData(PaintBlend.Normal, 0.5f, 1f, 0.5f, 0.75f, 0.75f)]
+    [InlineData(PaintBlend.Additive, 0.5f, 1f, 0.5f, 1f, 1f)]
+    [InlineData(PaintBlend.Multiply, 1f, 0.5f, 1f, 0.5f, 1f)]
+    [InlineData(PaintBlend.Erase, 1f, 1f, 0.25f, 0.75f, 0.75f)]
+    public void Blend_modes_combine_with_what_lies_under(PaintBlend mode, float baseAlpha, float grey, float alpha, float expectedPremultiplied, float expectedAlpha)
     {
         using var c = new PixelCanvas(8, 8);
         c.Fill(Shape.Rect(0, 0, 8, 8), new Color(1, 1, 1, baseAlpha));
