@@ -13,6 +13,7 @@ public static class PlatformSetup
     public const string DatabaseUrlKey = "databaseUrl";
     public const string LeaderboardIdKey = "leaderboardId";
     public const string GameServiceDebugLogKey = "gameServiceDebugLog";
+    public const string DatabaseFileKey = "databaseFile";
 
     /// <summary>The leaderboard the rating is reported to and the rank badge reads.</summary>
     public static string LeaderboardId
@@ -42,6 +43,8 @@ public static class PlatformSetup
             DatabaseUrl = AppConfig.GetString(DatabaseUrlKey, defaults.DatabaseUrl),
             LeaderboardId = AppConfig.GetString(LeaderboardIdKey, defaults.LeaderboardId),
             GameServiceDebugLog = AppConfig.GetBool(GameServiceDebugLogKey, false),
+            // A name only: the file stays inside the data folder whatever the setting holds.
+            DatabaseFile = SafeFileName(AppConfig.GetString(DatabaseFileKey, defaults.DatabaseFile), defaults.DatabaseFile),
         };
         if (!PlatformServices.IsEmbedded(options.DatabaseUrl))
         {
@@ -50,5 +53,11 @@ public static class PlatformSetup
             options = options with { DatabaseUrl = PlatformOptions.EmbeddedDatabaseUrl };
         }
         PlatformServices.Configure(DataFolder.Path, options);
+    }
+
+    private static string SafeFileName(string value, string fallback)
+    {
+        var name = Path.GetFileName(value);
+        return string.IsNullOrWhiteSpace(name) || name is "." or ".." ? fallback : name;
     }
 }

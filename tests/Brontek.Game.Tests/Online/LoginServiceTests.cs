@@ -127,6 +127,7 @@ public sealed class LoginServiceTests
         AppConfig.Override(PlatformSetup.OfflineKey, "true");
         AppConfig.Override(PlatformSetup.LeaderboardIdKey, "board-7");
         AppConfig.Override(PlatformSetup.DatabaseUrlKey, "https://example.invalid/db");
+        AppConfig.Override(PlatformSetup.DatabaseFileKey, "../../elsewhere.db");
         PlatformServices.Reset();
 
         PlatformSetup.EnsureConfigured();
@@ -135,6 +136,7 @@ public sealed class LoginServiceTests
         Assert.False(PlatformServices.Network.IsReachable);
         Assert.Equal("board-7", PlatformSetup.LeaderboardId);
         Assert.Equal(PlatformOptions.EmbeddedDatabaseUrl, PlatformServices.Database.Address);
+        Assert.Equal("elsewhere.db", PlatformServices.Options.DatabaseFile);
         Assert.Equal([false], online.SignIn());
     }
 }
