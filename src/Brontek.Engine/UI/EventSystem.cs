@@ -104,6 +104,7 @@ public static class EventSystem
         state.PressActive = true;
         d.eligibleForClick = true;
         d.dragging = false;
+        d.useDragThreshold = true;
         d.delta = Vector2.zero;
         d.pressPosition = pos;
         d.pointerPressRaycast = hit;

@@ -94,6 +94,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         {
             ui.ScrollRects.Add(this);
         }
+        LinkScrollbars();
+    }
+
+    // The bars may be assigned after the view is enabled; link them whenever the view runs.
+    private void LinkScrollbars()
+    {
         if (horizontalScrollbar is not null)
         {
             horizontalScrollbar.linkedScroll = this;
@@ -127,6 +133,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         {
             return;
         }
+        LinkScrollbars();
         UpdateBounds();
         UpdateScrollbars(Vector2.zero);
         UpdatePrevData();
@@ -141,7 +148,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
         UpdateBounds();
-        pointerStartLocal = viewRect.worldToLocalMatrix.Apply(eventData.position);
+        // From the press point, so the content follows the pointer without losing the drag threshold.
+        pointerStartLocal = viewRect.worldToLocalMatrix.Apply(eventData.pressPosition);
         contentStartPosition = content.anchoredPosition;
         dragging = true;
     }
