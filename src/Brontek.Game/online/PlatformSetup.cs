@@ -36,6 +36,8 @@ public static class PlatformSetup
 
     public static void Configure()
     {
+        PlatformLog.Warning -= Log.Warning;
+        PlatformLog.Warning += Log.Warning;
         var defaults = new PlatformOptions();
         var options = new PlatformOptions
         {

@@ -75,9 +75,18 @@ internal sealed class EmbeddedStore : IDisposable
             // An unreadable file would block every online feature for good; keep it aside and start clean.
             SqliteConnection.ClearAllPools();
             var aside = file + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var companion in new[] { "-wal", "-shm" })
+            {
+                // A journal of the broken file must not be replayed into the new one.
+                if (File.Exists(file + companion))
+                {
+                    File.Move(file + companion, aside + companion, overwrite: true);
+                }
+            }
             if (File.Exists(file))
             {
                 File.Move(file, aside, overwrite: true);
+                PlatformLog.Report($"the online database file could not be read; it was kept as {Path.GetFileName(aside)} and a new one started");
             }
             connection = Connect();
         }

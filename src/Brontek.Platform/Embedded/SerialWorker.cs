@@ -53,7 +53,7 @@ internal sealed class SerialWorker : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // A failing caller callback must not stop the answers of everyone else.
-                Console.Error.WriteLine($"{thread.Name}: {e.GetType().Name}: {e.Message}");
+                PlatformLog.Report($"{thread.Name}: an answer handler failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
         }
     }

@@ -126,12 +126,13 @@ public sealed class GameServiceTests
         PlatformServices.Reset();
         var file = Path.Combine(online.Host.DataFolderPath, new PlatformOptions().DatabaseFile);
         File.WriteAllText(file, "this is not a database file, not even close to one");
-        PlatformServices.Configure(online.Host.DataFolderPath, new PlatformOptions());
+        KorvaneNetFramework.PlatformSetup.Configure();
 
         var read = OnlineHost.Read("battle/" + OnlineHost.GameCode);
 
         Assert.Equal(40, read.Snapshot!.ChildrenCount);
         Assert.Single(Directory.GetFiles(online.Host.DataFolderPath, "*.broken-*"));
+        Assert.Contains(online.Host.Logs.Entries, e => e.Message.Contains("could not be read", StringComparison.Ordinal));
     }
 
     [Fact]
