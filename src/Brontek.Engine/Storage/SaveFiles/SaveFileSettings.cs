@@ -28,5 +28,9 @@ public sealed class SaveFileSettings
     /// <summary>The folder of the files, asked at every access so that it follows the data folder.</summary>
     public Func<string> Folder { get; init; } = () => DataFolder.Path;
 
+    /// <summary>The same encryption over another folder.</summary>
+    public SaveFileSettings WithFolder(Func<string> folder) =>
+        new(Password, Iterations) { Extension = Extension, Folder = folder };
+
     public override string ToString() => $"AES-256-GCM save files, PBKDF2-SHA256 × {Iterations}";
 }

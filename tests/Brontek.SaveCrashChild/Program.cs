@@ -1,0 +1,39 @@
+using Brontek.Engine;
+
+namespace Brontek.SaveCrashChild;
+
+/// <summary>
+/// Saves the four branches in turn, forever, announcing each save before and after it, so that a
+/// test can kill it at any moment and know which values a file may hold.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: Brontek.SaveCrashChild DATA_FOLDER");
+            return 2;
+        }
+        DataFolder.Path = args[0];
+        _ = new GameLoop();
+        var m = GameDataManager.Instance;
+        m.Initialize();
+        (string Key, Func<int> Get, Action<int> Set)[] setters =
+        [
+            (SaveManager.KEY_COMMON_DATA, () => m.Coin, v => m.Coin = v),
+            (SaveManager.KEY_ATTEND_DATA, () => m.TodayAttendGetCount, v => m.TodayAttendGetCount = v),
+            (SaveManager.KEY_DINO_DATA, () => m.HeadLevel, v => m.HeadLevel = v),
+            (SaveManager.KEY_PLAY_DATA, () => m.CombineCount, v => m.CombineCount = v),
+        ];
+        Console.WriteLine("ready");
+        for (var n = 0; ; n++)
+        {
+            var (key, get, set) = setters[n % setters.Length];
+            var value = get() + 1;
+            Console.WriteLine($"saving {key} {value}");
+            set(value);
+            Console.WriteLine($"saved {key} {value}");
+        }
+    }
+}
