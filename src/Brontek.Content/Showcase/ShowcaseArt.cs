@@ -1,0 +1,206 @@
+using Brontek.Engine;
+
+namespace Brontek.Content.Showcase;
+
+/// <summary>The showcase's pictures, painted once at start.</summary>
+internal static class ShowcaseArt
+{
+    private static readonly Color Outline = Color.FromHex("#0d1220");
+
+    public static Texture Landscape()
+    {
+        const int W = 1280, H = 720;
+        using var c = new PixelCanvas(W, H);
+        c.Fill(Shape.Rect(0, 0, W, H), Paint.Linear(90,
+            new ColorStop(0, Color.FromHex("#101a36")),
+            new ColorStop(0.45f, Color.FromHex("#2f4a80")),
+            new ColorStop(0.72f, Color.FromHex("#d8876a")),
+            new ColorStop(0.86f, Color.FromHex("#f4c487"))));
+        var rng = new Random(11);
+        for (var i = 0; i < 90; i++)
+        {
+            var x = rng.NextSingle() * W;
+            var y = rng.NextSingle() * 300;
+            c.Fill(Shape.Circle(x, y, 0.6f + rng.NextSingle() * 1.4f), Color.white.WithAlpha(0.25f + rng.NextSingle() * 0.6f * (1 - y / 300)));
+        }
+        c.Fill(Shape.Circle(930, 455, 230), Paint.Radial(new Vector2(930, 455), 230, Color.FromHex("#ffd9a0").WithAlpha(0.55f), Color.FromHex("#ffd9a0").WithAlpha(0)));
+        c.Fill(Shape.Circle(930, 455, 52), Paint.Radial(new Vector2(930, 440), 60, Color.FromHex("#fff4d6"), Color.FromHex("#ffc66e")));
+
+        Ridge(c, rng, 455, 70, 26, Paint.Linear(Color.FromHex("#56598a"), Color.FromHex("#3b3f6b")));
+        Towers(c);
+        Ridge(c, rng, 520, 45, 14, Paint.Linear(Color.FromHex("#3c4a72"), Color.FromHex("#2b3557")));
+
+        var hills = new Shape().MoveTo(0, H).LineTo(0, 585);
+        hills.CubicTo(220, 520, 420, 600, 640, 565).CubicTo(860, 530, 1060, 610, W, 560).LineTo(W, H).Close();
+        c.Fill(hills, Paint.Linear(Color.FromHex("#3f6f5a"), Color.FromHex("#24463a")));
+        c.Stroke(new Shape().MoveTo(0, 585).CubicTo(220, 520, 420, 600, 640, 565).CubicTo(860, 530, 1060, 610, W, 560), 3, Color.FromHex("#6fa685").WithAlpha(0.7f));
+
+        c.Fill(Shape.Rect(0, 628, W, H - 628), Paint.Linear(Color.FromHex("#5a4636"), Color.FromHex("#2e221b")));
+        c.Fill(Shape.Rect(0, 626, W, 5), Color.FromHex("#8a6d50"));
+        for (var i = 0; i < 40; i++)
+        {
+            var x = rng.NextSingle() * W;
+            var y = 645 + rng.NextSingle() * 65;
+            var r = 3 + rng.NextSingle() * 9;
+            var rock = Shape.Ellipse(x, y, r * 1.6f, r);
+            c.FillOutlined(rock, Color.FromHex("#6e5a48"), Color.FromHex("#2a1f19"), 2);
+            c.Fill(Shape.Ellipse(x - r * 0.4f, y - r * 0.35f, r * 0.7f, r * 0.3f), Color.FromHex("#9b8470").WithAlpha(0.7f));
+        }
+        for (var i = 0; i < 70; i++)
+        {
+            var x = rng.NextSingle() * W;
+            c.Stroke(Shape.Line(x, 630, x + rng.NextSingle() * 8 - 4, 618 - rng.NextSingle() * 8), 2, Color.FromHex("#7fb06a"));
+        }
+        return c.ToTexture("showcase-landscape");
+    }
+
+    private static void Ridge(PixelCanvas c, Random rng, float baseY, float height, int peaks, Paint paint)
+    {
+        var s = new Shape().MoveTo(0, 720).LineTo(0, baseY);
+        var step = 1280f / peaks;
+        for (var i = 0; i <= peaks; i++)
+        {
+            var x = i * step;
+            s.LineTo(x + step * 0.5f, baseY - height * (0.4f + rng.NextSingle() * 0.6f));
+            s.LineTo(x + step, baseY - height * rng.NextSingle() * 0.3f);
+        }
+        s.LineTo(1280, 720).Close();
+        c.Fill(s, paint);
+    }
+
+    private static void Towers(PixelCanvas c)
+    {
+        foreach (var (x, h) in new[] { (180f, 120f), (470f, 90f), (1110f, 140f) })
+        {
+            var top = 470 - h;
+            c.Fill(Shape.Polygon(x - 10, 470, x + 10, 470, x + 3, top, x - 3, top), Color.FromHex("#2a2d4d"));
+            for (var y = top + 14; y < 466; y += 16)
+            {
+                c.Stroke(Shape.Line(x - 7, y, x + 7, y + 10), 1.5f, Color.FromHex("#3a3e66"));
+            }
+            c.Fill(Shape.Circle(x, top - 4, 10), Paint.Radial(new Vector2(x, top - 4), 10, Color.FromHex("#ff5c7a").WithAlpha(0.8f), Color.FromHex("#ff5c7a").WithAlpha(0)));
+            c.Fill(Shape.Circle(x, top - 4, 3), Color.FromHex("#ffd0da"));
+        }
+    }
+
+    /// <summary>A rounded panel for 9-slicing: soft shadow, body gradient, lit top edge, dark outline.</summary>
+    public static Sprite Panel(Color top, Color bottom, float radius = 22)
+    {
+        const int S = 128;
+        using var c = new PixelCanvas(S, S);
+        var body = Shape.RoundedRect(8, 6, S - 16, S - 18, radius);
+        c.Shadow(body, new Color(0, 0, 0, 0.45f), 6, 0, 5);
+        c.Fill(body, Paint.Linear(top, bottom));
+        c.Stroke(Shape.RoundedRect(11, 9, S - 22, S - 24, radius - 3), 2, Color.white.WithAlpha(0.18f));
+        c.Stroke(body, 3, Outline);
+        return new Sprite(c.ToTexture("panel"), pixelsPerUnit: 1, border: Vector4Border.All(radius + 12));
+    }
+
+    /// <summary>A pill button face for 9-slicing.</summary>
+    public static Sprite Pill(Color top, Color bottom, Color edge)
+    {
+        const int W = 120, H = 72;
+        using var c = new PixelCanvas(W, H);
+        var body = Shape.RoundedRect(4, 4, W - 8, H - 12, (H - 12) / 2f);
+        c.Fill(Shape.RoundedRect(4, 10, W - 8, H - 12, (H - 12) / 2f), edge);
+        c.Fill(body, Paint.Linear(top, bottom));
+        c.Fill(Shape.RoundedRect(16, 9, W - 32, 12, 6), Color.white.WithAlpha(0.28f));
+        c.Stroke(Shape.RoundedRect(4, 4, W - 8, H - 6, (H - 12) / 2f), 3, Outline);
+        return new Sprite(c.ToTexture("pill"), pixelsPerUnit: 1, border: new Vector4Border(36, 36, 36, 36));
+    }
+
+    public static Sprite ToggleBox()
+    {
+        const int S = 48;
+        using var c = new PixelCanvas(S, S);
+        var box = Shape.RoundedRect(4, 4, S - 8, S - 8, 10);
+        c.Fill(box, Paint.Linear(Color.FromHex("#eef3ff"), Color.FromHex("#b9c4e0")));
+        c.Stroke(box, 3, Outline);
+        return new Sprite(c.ToTexture("toggle-box"), pixelsPerUnit: 1);
+    }
+
+    public static Sprite CheckMark()
+    {
+        const int S = 48;
+        using var c = new PixelCanvas(S, S);
+        var tick = new Shape().MoveTo(11, 25).LineTo(20, 34).LineTo(37, 13);
+        c.Stroke(tick, new StrokeStyle(9), Outline);
+        c.Stroke(tick, new StrokeStyle(5), Color.FromHex("#2fd67b"));
+        return new Sprite(c.ToTexture("check"), pixelsPerUnit: 1);
+    }
+
+    public static Sprite JoystickBase()
+    {
+        const int S = 200;
+        using var c = new PixelCanvas(S, S);
+        c.Fill(Shape.Circle(100, 100, 94), Paint.Radial(new Vector2(100, 100), 94, new Color(0.1f, 0.14f, 0.25f, 0.55f), new Color(0.2f, 0.3f, 0.5f, 0.75f)));
+        c.Stroke(Shape.Circle(100, 100, 92), 4, Color.white.WithAlpha(0.7f));
+        c.Stroke(Shape.Circle(100, 100, 60), 2, Color.white.WithAlpha(0.25f));
+        foreach (var angle in new[] { 0f, 90f, 180f, 270f })
+        {
+            using (c.Save())
+            {
+                c.Rotate(angle, 100, 100);
+                c.Fill(Shape.Polygon(100, 18, 112, 32, 88, 32), Color.white.WithAlpha(0.75f));
+            }
+        }
+        return new Sprite(c.ToTexture("joystick-base"), pixelsPerUnit: 1);
+    }
+
+    public static Sprite JoystickHandle()
+    {
+        const int S = 96;
+        using var c = new PixelCanvas(S, S);
+        var knob = Shape.Circle(48, 48, 40);
+        c.Shadow(knob, new Color(0, 0, 0, 0.5f), 5, 0, 4);
+        c.Fill(knob, Paint.Radial(new Vector2(40, 36), 48, Color.FromHex("#ffd27a"), Color.FromHex("#f07a1a")));
+        c.Fill(Shape.Ellipse(40, 30, 18, 9), Color.white.WithAlpha(0.45f));
+        c.Stroke(knob, 3, Outline);
+        return new Sprite(c.ToTexture("joystick-handle"), pixelsPerUnit: 1);
+    }
+
+    public static Sprite Dot(Color color)
+    {
+        const int S = 40;
+        using var c = new PixelCanvas(S, S);
+        c.Fill(Shape.Circle(20, 20, 19), Paint.Radial(new Vector2(20, 20), 19, color.WithAlpha(0.6f), color.WithAlpha(0)));
+        c.FillOutlined(Shape.Circle(20, 20, 11), Paint.Radial(new Vector2(17, 16), 12, Color.white, color), Outline, 2.5f);
+        return new Sprite(c.ToTexture("dot"), pixelsPerUnit: 1);
+    }
+
+    /// <summary>A small robot dino in the mecha-toy style, facing right, for the world.</summary>
+    public static Sprite Dino()
+    {
+        const int W = 220, H = 170;
+        using var c = new PixelCanvas(W, H);
+        var plate = Color.FromHex("#4fa3d9");
+        var dark = Color.FromHex("#2a5f8a");
+        var trim = Color.FromHex("#f2b632");
+        var tail = new Shape().MoveTo(70, 88).QuadTo(20, 80, 4, 112).QuadTo(36, 104, 74, 112).Close();
+        c.FillOutlined(tail, Paint.Linear(plate, dark), Outline, 3);
+        c.FillOutlined(Shape.RoundedRect(70, 118, 22, 40, 8), Paint.Linear(dark, Color.FromHex("#1d4366")), Outline, 3);
+        c.FillOutlined(Shape.RoundedRect(110, 118, 22, 40, 8), Paint.Linear(plate, dark), Outline, 3);
+        c.FillOutlined(Shape.RoundedRect(62, 152, 36, 12, 5), trim, Outline, 2.5f);
+        c.FillOutlined(Shape.RoundedRect(104, 152, 36, 12, 5), trim, Outline, 2.5f);
+        var body = Shape.Ellipse(102, 104, 44, 30);
+        c.FillOutlined(body, Paint.Linear(Color.FromHex("#7cc4ee"), dark), Outline, 3);
+        c.Stroke(new Shape().MoveTo(76, 96).QuadTo(102, 84, 128, 96), 2, Color.white.WithAlpha(0.5f));
+        foreach (var x in new[] { 80f, 96f, 112f })
+        {
+            c.FillOutlined(Shape.Polygon(x, 78, x + 8, 62, x + 14, 80), trim, Outline, 2);
+        }
+        c.FillOutlined(Shape.RoundedRect(128, 96, 26, 10, 4), Paint.Linear(plate, dark), Outline, 2.5f);
+        var neck = Shape.Polygon(124, 92, 142, 62, 160, 70, 142, 104);
+        c.FillOutlined(neck, Paint.Linear(plate, dark), Outline, 3);
+        var head = Shape.RoundedRect(138, 38, 70, 38, 12);
+        c.FillOutlined(head, Paint.Linear(Color.FromHex("#86cdf3"), plate), Outline, 3);
+        c.FillOutlined(Shape.RoundedRect(160, 66, 46, 14, 5), Paint.Linear(dark, Color.FromHex("#1d4366")), Outline, 2.5f);
+        c.Fill(Shape.Circle(176, 52, 10), Paint.Radial(new Vector2(176, 52), 10, Color.FromHex("#b8fff6"), Color.FromHex("#18e0c8").WithAlpha(0)));
+        c.FillOutlined(Shape.Circle(176, 52, 5), Color.FromHex("#7dfff0"), Outline, 1.5f);
+        foreach (var (x, y) in new[] { (146f, 44f), (198f, 44f), (90f, 110f), (114f, 110f) })
+        {
+            c.FillOutlined(Shape.Circle(x, y, 2.6f), Color.FromHex("#d9e6f2"), Outline, 1);
+        }
+        return new Sprite(c.ToTexture("showcase-dino"), pixelsPerUnit: 72, pivot: new Vector2(0.5f, 0.05f));
+    }
+}
