@@ -111,7 +111,7 @@ public sealed class DataManager : IDataManager, IDisposable
         var onComplete = onBattleDataLoadComplete;
         if (!result.IsCompletedSuccessfully || result.Snapshot is null)
         {
-            Log.Error("LoadBattleData: " + (result.Error ?? "cancelled"));
+            Log.Warning("LoadBattleData: the database did not answer the query: " + (result.Error ?? "cancelled"));
             onComplete?.Invoke(DataSnapshot.Empty(root.Key));
             return;
         }
@@ -137,7 +137,7 @@ public sealed class DataManager : IDataManager, IDisposable
         Query(orderChildName, start - START_STEP, limit, lowest);
     }
 
-    /// <summary>The lowest value present; below any number when nothing numeric is there to find.</summary>
+    /// <summary>The lowest value present; infinite when nothing numeric is there, which stops the lowering at once.</summary>
     private static double LowestOf(DatabaseResult first, string orderChildName)
     {
         var child = first.Snapshot?.Children.FirstOrDefault();

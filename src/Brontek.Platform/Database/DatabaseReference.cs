@@ -5,30 +5,30 @@ namespace Brontek.Platform;
 /// <summary>An ordered, filtered view of the children of a path.</summary>
 public class Query
 {
-    internal Query(IRealtimeDatabase database, DatabaseQuery spec)
+    internal Query(IRealtimeDatabase database, DatabaseQuery request)
     {
         Database = database;
-        Spec = spec;
+        Request = request;
     }
 
     public IRealtimeDatabase Database { get; }
 
-    public DatabaseQuery Spec { get; }
+    public DatabaseQuery Request { get; }
 
-    public Query OrderByChild(string child) => new(Database, Spec with { OrderByChild = child });
+    public Query OrderByChild(string child) => new(Database, Request with { OrderByChild = child });
 
     /// <summary>Keeps children whose ordered child is at least <paramref name="value"/>.</summary>
-    public Query StartAt(double value) => new(Database, Spec with { StartAt = value });
+    public Query StartAt(double value) => new(Database, Request with { StartAt = value });
 
     /// <summary>Keeps the last <paramref name="count"/> children in order.</summary>
-    public Query LimitToLast(int count) => new(Database, Spec with { LimitToLast = count });
+    public Query LimitToLast(int count) => new(Database, Request with { LimitToLast = count });
 
     /// <summary>Keeps the first <paramref name="count"/> children in order.</summary>
-    public Query LimitToFirst(int count) => new(Database, Spec with { LimitToFirst = count });
+    public Query LimitToFirst(int count) => new(Database, Request with { LimitToFirst = count });
 
-    public void GetValue(Action<DatabaseResult> onResult) => Database.Read(Spec, onResult);
+    public void GetValue(Action<DatabaseResult> onResult) => Database.Read(Request, onResult);
 
-    public IDisposable Listen(Action<DataSnapshot> onValue) => Database.Listen(Spec, onValue);
+    public IDisposable Listen(Action<DataSnapshot> onValue) => Database.Listen(Request, onValue);
 }
 
 /// <summary>A path in the database.</summary>
@@ -41,7 +41,7 @@ public sealed class DatabaseReference : Query
     {
     }
 
-    public string Path => Spec.Path;
+    public string Path => Request.Path;
 
     /// <summary>The last segment of the path; empty at the root.</summary>
     public string Key => Path[(Path.LastIndexOf('/') + 1)..];
