@@ -25,9 +25,10 @@ internal static class BoxBlur
         }
         Span<int> radii = stackalloc int[3];
         BoxRadii(sigma, radii);
-        var longest = Math.Max(x1 - x0, y1 - y0) * channels;
-        var line = ArrayPool<float>.Shared.Rent(longest);
-        var result = ArrayPool<float>.Shared.Rent(longest);
+        var rowFloats = (x1 - x0) * channels;
+        var line = ArrayPool<float>.Shared.Rent(rowFloats);
+        var result = ArrayPool<float>.Shared.Rent(rowFloats);
+        var copy = ArrayPool<float>.Shared.Rent(rowFloats * (y1 - y0));
         try
         {
             foreach (var radius in radii)
@@ -38,18 +39,16 @@ internal static class BoxBlur
                 }
                 for (var y = y0; y < y1; y++)
                 {
-                    Pass(px, channels, ((y * stride) + x0) * channels, channels, x1 - x0, radius, line, result);
+                    Horizontal(px.AsSpan(((y * stride) + x0) * channels, rowFloats), channels, radius, line, result);
                 }
-                for (var x = x0; x < x1; x++)
-                {
-                    Pass(px, channels, ((y0 * stride) + x) * channels, stride * channels, y1 - y0, radius, line, result);
-                }
+                Vertical(px, channels, stride, x0, y0, x1, y1, radius, copy, line);
             }
         }
         finally
         {
             ArrayPool<float>.Shared.Return(line);
             ArrayPool<float>.Shared.Return(result);
+            ArrayPool<float>.Shared.Return(copy);
         }
     }
 
@@ -71,31 +70,67 @@ internal static class BoxBlur
         }
     }
 
-    // One running-sum pass along a line of the picture.
-    private static void Pass(float[] px, int channels, int offset, int step, int length, int radius, float[] line, float[] result)
+    private static void Horizontal(Span<float> row, int channels, int radius, float[] line, float[] result)
     {
-        for (int i = 0, o = offset; i < length; i++, o += step)
-        {
-            for (var c = 0; c < channels; c++)
-            {
-                line[(i * channels) + c] = px[o + c];
-            }
-        }
+        row.CopyTo(line);
         var scale = 1f / ((2 * radius) + 1);
+        var n = row.Length;
         if (channels == 4)
         {
-            RunningSum(MemoryMarshal.Cast<float, Vector4>(line.AsSpan(0, length * 4)), MemoryMarshal.Cast<float, Vector4>(result.AsSpan(0, length * 4)), radius, scale);
+            RunningSum(MemoryMarshal.Cast<float, Vector4>(line.AsSpan(0, n)), MemoryMarshal.Cast<float, Vector4>(result.AsSpan(0, n)), radius, scale);
         }
         else
         {
-            RunningSum(line.AsSpan(0, length), result.AsSpan(0, length), radius, scale);
+            RunningSum(line.AsSpan(0, n), result.AsSpan(0, n), radius, scale);
         }
-        for (int i = 0, o = offset; i < length; i++, o += step)
+        result.AsSpan(0, n).CopyTo(row);
+    }
+
+    // All columns at once, a row at a time, so memory is read in order.
+    private static void Vertical(float[] px, int channels, int stride, int x0, int y0, int x1, int y1, int radius, float[] copy, float[] sums)
+    {
+        var rowFloats = (x1 - x0) * channels;
+        var rows = y1 - y0;
+        for (var y = 0; y < rows; y++)
         {
-            for (var c = 0; c < channels; c++)
+            px.AsSpan((((y0 + y) * stride) + x0) * channels, rowFloats).CopyTo(copy.AsSpan(y * rowFloats, rowFloats));
+        }
+        var sum = sums.AsSpan(0, rowFloats);
+        sum.Clear();
+        for (var y = 0; y < Math.Min(radius, rows); y++)
+        {
+            AddRow(sum, copy.AsSpan(y * rowFloats, rowFloats), 1);
+        }
+        var scale = 1f / ((2 * radius) + 1);
+        for (var y = 0; y < rows; y++)
+        {
+            if (y + radius < rows)
             {
-                px[o + c] = result[(i * channels) + c];
+                AddRow(sum, copy.AsSpan((y + radius) * rowFloats, rowFloats), 1);
             }
+            if (y - radius - 1 >= 0)
+            {
+                AddRow(sum, copy.AsSpan((y - radius - 1) * rowFloats, rowFloats), -1);
+            }
+            var target = px.AsSpan((((y0 + y) * stride) + x0) * channels, rowFloats);
+            for (var i = 0; i < rowFloats; i++)
+            {
+                target[i] = MathF.Max(sum[i] * scale, 0);
+            }
+        }
+    }
+
+    private static void AddRow(Span<float> sum, ReadOnlySpan<float> row, float sign)
+    {
+        var v = MemoryMarshal.Cast<float, Vector<float>>(sum);
+        var r = MemoryMarshal.Cast<float, Vector<float>>(row);
+        for (var i = 0; i < v.Length; i++)
+        {
+            v[i] += r[i] * sign;
+        }
+        for (var i = v.Length * Vector<float>.Count; i < sum.Length; i++)
+        {
+            sum[i] += row[i] * sign;
         }
     }
 

@@ -24,7 +24,7 @@ internal sealed class Compositor : ICoverageSink
 {
     private readonly float[] pixels;
     private readonly int width;
-    private readonly float[] shade;
+    private readonly Vector4[] shade;
     private readonly float[] weights;
     private Shader shader;
     private PaintBlend blend;
@@ -35,7 +35,7 @@ internal sealed class Compositor : ICoverageSink
     {
         this.pixels = pixels;
         this.width = width;
-        shade = new float[width * 4];
+        shade = new Vector4[width];
         weights = new float[width];
     }
 
@@ -67,15 +67,14 @@ internal sealed class Compositor : ICoverageSink
             }
         }
         var dst = MemoryMarshal.Cast<float, Vector4>(pixels.AsSpan(((y * width) + x0) * 4, n * 4));
-        if (shader.IsSolid)
+        if (shader.TryRowColor(y, out var c))
         {
-            var c = shader.Solid;
             BlendSolid(dst, w, new Vector4(c.r, c.g, c.b, c.a));
         }
         else
         {
-            shader.ShadeRow(y, x0, n, shade.AsSpan(0, n * 4));
-            BlendShaded(dst, w, MemoryMarshal.Cast<float, Vector4>(shade.AsSpan(0, n * 4)));
+            shader.ShadeRow(y, x0, shade.AsSpan(0, n));
+            BlendShaded(dst, w, shade.AsSpan(0, n));
         }
     }
 

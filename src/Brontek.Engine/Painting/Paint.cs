@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brontek.Engine;
 
 /// <summary>One colour of a gradient at <paramref name="Offset"/> (0 at its start, 1 at its end).</summary>
@@ -18,7 +20,7 @@ public sealed class Paint
         Image,
     }
 
-    private float[]? lut;
+    private Vector4[]? lut;
 
     private Paint(Kind kind)
     {
@@ -91,7 +93,7 @@ public sealed class Paint
         new(Kind.Image) { Source = source, Placement = placement };
 
     /// <summary>256 premultiplied RGBA entries from the first stop to the last.</summary>
-    internal float[] Lut => lut ??= BuildLut(Stops);
+    internal Vector4[] Lut => lut ??= BuildLut(Stops);
 
     private static ColorStop[] Sorted(ColorStop[] stops)
     {
@@ -104,16 +106,13 @@ public sealed class Paint
         return [.. copy.OrderBy(s => s.Offset)];
     }
 
-    private static float[] BuildLut(ColorStop[] stops)
+    private static Vector4[] BuildLut(ColorStop[] stops)
     {
-        var table = new float[256 * 4];
+        var table = new Vector4[256];
         for (var i = 0; i < 256; i++)
         {
             var c = SamplePremultiplied(stops, i / 255f);
-            table[i * 4] = c.r;
-            table[(i * 4) + 1] = c.g;
-            table[(i * 4) + 2] = c.b;
-            table[(i * 4) + 3] = c.a;
+            table[i] = new Vector4(c.r, c.g, c.b, c.a);
         }
         return table;
     }

@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Brontek.Engine;
 
@@ -233,27 +233,37 @@ public sealed partial class PixelCanvas : IDisposable
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         var n = Width * Height;
         var bytes = new byte[n * 4];
-        var src = MemoryMarshal.Cast<float, Vector4>(pixels.AsSpan(0, n * 4));
-        var half = new Vector4(0.5f);
-        var max = new Vector4(255f);
-        for (var i = 0; i < n; i++)
+        var src = pixels.AsSpan(0, n * 4);
+        var dst = bytes.AsSpan();
+        var i = 0;
+        for (; i + 4 <= n; i += 4)
         {
-            var p = src[i];
-            var a = p.W;
-            if (a <= 0.5f / 255f)
+            var lo = Vector128.Narrow(Straight(src, i), Straight(src, i + 1));
+            var hi = Vector128.Narrow(Straight(src, i + 2), Straight(src, i + 3));
+            Vector128.Narrow(lo, hi).CopyTo(dst[(i * 4)..]);
+        }
+        for (; i < n; i++)
+        {
+            var v = Straight(src, i);
+            for (var k = 0; k < 4; k++)
             {
-                continue;
+                dst[(i * 4) + k] = (byte)v.GetElement(k);
             }
-            var v = p * (a >= 0.9995f ? 255f : 255f / a);
-            v.W = a * 255f;
-            v = Vector4.Clamp(v + half, Vector4.Zero, max);
-            var o = i * 4;
-            bytes[o] = (byte)v.X;
-            bytes[o + 1] = (byte)v.Y;
-            bytes[o + 2] = (byte)v.Z;
-            bytes[o + 3] = (byte)v.W;
         }
         return bytes;
+    }
+
+    private static readonly Vector128<float> AlphaLane = Vector128.Create(0f, 0f, 0f, -1f);
+
+    /// <summary>One pixel un-premultiplied and scaled to 0..255.</summary>
+    private static Vector128<uint> Straight(ReadOnlySpan<float> src, int pixel)
+    {
+        var p = Vector128.Create(src.Slice(pixel * 4, 4));
+        var a = p.GetElement(3);
+        var scale = a >= 0.9995f ? 255f : a > 0.5f / 255f ? 255f / a : 0f;
+        var v = Vector128.ConditionalSelect(AlphaLane.AsUInt32().AsSingle(), Vector128.Create(a * 255f), p * scale);
+        v = Vector128.Min(Vector128.Max(v + Vector128.Create(0.5f), Vector128<float>.Zero), Vector128.Create(255f));
+        return Vector128.ConvertToInt32(v).AsUInt32();
     }
 
     public Texture ToTexture(string name = "") => new(Width, Height, ToBytes(), name);
@@ -272,7 +282,7 @@ public sealed partial class PixelCanvas : IDisposable
     /// Premultiplied RGBA at fractional pixel coordinates (pixel centres at whole numbers),
     /// clamped to the edge pixels: the drawn frame already bounds the picture.
     /// </summary>
-    internal void SampleBilinear(float x, float y, Span<float> rgba)
+    internal Vector4 SampleBilinear(float x, float y)
     {
         x = x > 0 ? MathF.Min(x, Width - 1) : 0;
         y = y > 0 ? MathF.Min(y, Height - 1) : 0;
@@ -280,23 +290,15 @@ public sealed partial class PixelCanvas : IDisposable
         var iy = (int)y;
         var fx = x - ix;
         var fy = y - iy;
-        rgba.Clear();
-        Accumulate(ix, iy, (1 - fx) * (1 - fy), rgba);
-        Accumulate(ix + 1, iy, fx * (1 - fy), rgba);
-        Accumulate(ix, iy + 1, (1 - fx) * fy, rgba);
-        Accumulate(ix + 1, iy + 1, fx * fy, rgba);
+        return (At(ix, iy) * ((1 - fx) * (1 - fy))) + (At(ix + 1, iy) * (fx * (1 - fy))) +
+            (At(ix, iy + 1) * ((1 - fx) * fy)) + (At(ix + 1, iy + 1) * (fx * fy));
     }
 
-    private void Accumulate(int x, int y, float w, Span<float> rgba)
+    private Vector4 At(int x, int y)
     {
-        if (w <= 0 || (uint)x >= (uint)Width || (uint)y >= (uint)Height)
-        {
-            return;
-        }
+        x = Math.Min(x, Width - 1);
+        y = Math.Min(y, Height - 1);
         var o = ((y * Width) + x) * 4;
-        rgba[0] += pixels[o] * w;
-        rgba[1] += pixels[o + 1] * w;
-        rgba[2] += pixels[o + 2] * w;
-        rgba[3] += pixels[o + 3] * w;
+        return new Vector4(pixels[o], pixels[o + 1], pixels[o + 2], pixels[o + 3]);
     }
 }

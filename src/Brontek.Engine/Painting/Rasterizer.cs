@@ -50,6 +50,12 @@ internal sealed class Rasterizer
     private int[] deltas = [];
     private float[] coverage = [];
 
+    // The cells of the row that hold a delta: only those are visited, so an outline costs its pixels, not its width.
+    private int[] touched = new int[256];
+    private int touchedCount;
+    private int[] stamp = [];
+    private int generation;
+
     public int EdgeCount => edgeCount;
 
     public void Clear() => edgeCount = 0;
@@ -107,6 +113,8 @@ internal sealed class Rasterizer
         {
             deltas = new int[width + 2];
             coverage = new float[width + 2];
+            stamp = new int[width + 2];
+            generation = 0;
         }
         var list = edges.AsSpan(0, edgeCount);
         list.Sort(static (p, q) => p.y0.CompareTo(q.y0));
@@ -142,17 +150,17 @@ internal sealed class Rasterizer
             {
                 continue;
             }
-            var minX = int.MaxValue;
-            var maxX = -1;
+            touchedCount = 0;
+            generation++;
             for (var k = 0; k < SubScanlines; k++)
             {
                 var sy = y + ((k + 0.5f) / SubScanlines);
                 var n = CollectCrossings(list, activeCount, sy);
-                AccumulateSpans(n, rule, width, ref minX, ref maxX);
+                AccumulateSpans(n, rule, width);
             }
-            if (maxX >= minX)
+            if (touchedCount > 0)
             {
-                EmitRow(y, minX, Math.Min(maxX, width + 1), width, sink);
+                EmitRow(y, width, sink);
             }
         }
         edgeCount = 0;
@@ -185,7 +193,7 @@ internal sealed class Rasterizer
         return n;
     }
 
-    private void AccumulateSpans(int n, FillRule rule, int width, ref int minX, ref int maxX)
+    private void AccumulateSpans(int n, FillRule rule, int width)
     {
         var winding = 0;
         var spanStart = 0f;
@@ -200,14 +208,14 @@ internal sealed class Rasterizer
             }
             else if (before && !after)
             {
-                AddSpan(spanStart, crossings[i].x, width, ref minX, ref maxX);
+                AddSpan(spanStart, crossings[i].x, width);
             }
         }
     }
 
     private static bool Inside(int winding, FillRule rule) => rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
 
-    private void AddSpan(float xa, float xb, int width, ref int minX, ref int maxX)
+    private void AddSpan(float xa, float xb, int width)
     {
         xa = Math.Clamp(xa, 0, width);
         xb = Math.Clamp(xb, 0, width);
@@ -217,32 +225,62 @@ internal sealed class Rasterizer
         }
         var ia = (int)xa;
         var fa = (int)(((xa - ia) * FracOne) + 0.5f);
-        deltas[ia] += FracOne - fa;
-        deltas[ia + 1] += fa;
+        Add(ia, FracOne - fa);
+        Add(ia + 1, fa);
         var ib = (int)xb;
         var fb = (int)(((xb - ib) * FracOne) + 0.5f);
-        deltas[ib] -= FracOne - fb;
-        deltas[ib + 1] -= fb;
-        minX = Math.Min(minX, ia);
-        maxX = Math.Max(maxX, ib + 1);
+        Add(ib, fb - FracOne);
+        Add(ib + 1, -fb);
     }
 
-    private void EmitRow(int y, int minX, int maxX, int width, ICoverageSink sink)
+    private void Add(int cell, int delta)
     {
-        var acc = 0;
-        var last = Math.Min(maxX, width - 1);
-        for (var x = minX; x <= maxX; x++)
+        if (delta == 0)
         {
+            return;
+        }
+        deltas[cell] += delta;
+        if (stamp[cell] != generation)
+        {
+            stamp[cell] = generation;
+            if (touchedCount == touched.Length)
+            {
+                Array.Resize(ref touched, touched.Length * 2);
+            }
+            touched[touchedCount++] = cell;
+        }
+    }
+
+    // Between two touched cells the coverage is constant; runs of zero are skipped.
+    private void EmitRow(int y, int width, ICoverageSink sink)
+    {
+        var cells = touched.AsSpan(0, touchedCount);
+        cells.Sort();
+        var acc = 0;
+        var segment = -1;
+        var filled = 0;
+        for (var j = 0; j < cells.Length; j++)
+        {
+            var x = cells[j];
             acc += deltas[x];
             deltas[x] = 0;
-            if (x <= last)
+            if (acc == 0 || x >= width)
             {
-                coverage[x - minX] = MathF.Min(1f, acc * CoverageScale);
+                if (segment >= 0)
+                {
+                    sink.Row(y, segment, coverage.AsSpan(0, filled));
+                    segment = -1;
+                }
+                continue;
             }
+            var end = Math.Min(j + 1 < cells.Length ? cells[j + 1] : x + 1, width);
+            segment = segment < 0 ? x : segment;
+            coverage.AsSpan(x - segment, end - x).Fill(MathF.Min(1f, acc * CoverageScale));
+            filled = end - segment;
         }
-        if (last >= minX)
+        if (segment >= 0)
         {
-            sink.Row(y, minX, coverage.AsSpan(0, last - minX + 1));
+            sink.Row(y, segment, coverage.AsSpan(0, filled));
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brontek.Engine;
 
 /// <summary>A paint made ready for one fill: its colours per pixel of the canvas, premultiplied.</summary>
@@ -5,13 +7,13 @@ internal readonly struct Shader
 {
     private readonly Paint.Kind kind;
     private readonly Color solid;
-    private readonly float[]? lut;
+    private readonly Vector4[]? lut;
     private readonly PixelCanvas? source;
 
     /// <summary>Maps a canvas pixel to the paint's own space: gradient parameter or source pixel.</summary>
     private readonly Matrix2D toParam;
 
-    private Shader(Paint.Kind kind, Color solid, float[]? lut, PixelCanvas? source, Matrix2D toParam)
+    private Shader(Paint.Kind kind, Color solid, Vector4[]? lut, PixelCanvas? source, Matrix2D toParam)
     {
         this.kind = kind;
         this.solid = solid;
@@ -19,11 +21,6 @@ internal readonly struct Shader
         this.source = source;
         this.toParam = toParam;
     }
-
-    public bool IsSolid => kind == Paint.Kind.Solid;
-
-    /// <summary>The premultiplied colour of a solid paint.</summary>
-    public Color Solid => solid;
 
     public static Shader Prepare(Paint paint, Rect bounds, in Matrix2D userToCanvas)
     {
@@ -74,52 +71,61 @@ internal readonly struct Shader
         return (c - (dir * reach), c + (dir * reach));
     }
 
-    /// <summary>Writes the premultiplied RGBA of <paramref name="count"/> pixels of row y from x0 into <paramref name="rgba"/>.</summary>
-    public void ShadeRow(int y, int x0, int count, Span<float> rgba)
+    /// <summary>The colour of a whole row when it does not change along x: solid paints and vertical gradients.</summary>
+    public bool TryRowColor(int y, out Color color)
+    {
+        if (kind == Paint.Kind.Solid)
+        {
+            color = solid;
+            return true;
+        }
+        if (kind == Paint.Kind.Linear && MathF.Abs(toParam.a) < 1e-7f)
+        {
+            var t = toParam.Apply(0.5f, y + 0.5f).x;
+            t = t > 0 ? (t < 1 ? t : 1) : 0;
+            var v = lut![(int)((t * 255f) + 0.5f)];
+            color = new Color(v.X, v.Y, v.Z, v.W);
+            return true;
+        }
+        color = default;
+        return false;
+    }
+
+    /// <summary>Writes the premultiplied RGBA of <paramref name="rgba"/>.Length pixels of row y from x0.</summary>
+    public void ShadeRow(int y, int x0, Span<Vector4> rgba)
     {
         var p = toParam.Apply(x0 + 0.5f, y + 0.5f);
         float u = p.x, v = p.y, du = toParam.a, dv = toParam.b;
         switch (kind)
         {
             case Paint.Kind.Linear:
-                for (var i = 0; i < count; i++, u += du)
+                for (var i = 0; i < rgba.Length; i++, u += du)
                 {
-                    CopyLut(u, rgba, i);
+                    rgba[i] = Lookup(u);
                 }
                 break;
             case Paint.Kind.Radial:
-                for (var i = 0; i < count; i++, u += du, v += dv)
+                for (var i = 0; i < rgba.Length; i++, u += du, v += dv)
                 {
-                    CopyLut(MathF.Sqrt((u * u) + (v * v)), rgba, i);
+                    rgba[i] = Lookup(MathF.Sqrt((u * u) + (v * v)));
                 }
                 break;
             case Paint.Kind.Image:
-                for (var i = 0; i < count; i++, u += du, v += dv)
+                for (var i = 0; i < rgba.Length; i++, u += du, v += dv)
                 {
-                    source!.SampleBilinear(u - 0.5f, v - 0.5f, rgba.Slice(i * 4, 4));
+                    rgba[i] = source!.SampleBilinear(u - 0.5f, v - 0.5f);
                 }
                 break;
             default:
-                for (var i = 0; i < count; i++)
-                {
-                    rgba[i * 4] = solid.r;
-                    rgba[(i * 4) + 1] = solid.g;
-                    rgba[(i * 4) + 2] = solid.b;
-                    rgba[(i * 4) + 3] = solid.a;
-                }
+                rgba.Fill(new Vector4(solid.r, solid.g, solid.b, solid.a));
                 break;
         }
     }
 
-    private void CopyLut(float t, Span<float> rgba, int i)
+    private Vector4 Lookup(float t)
     {
         // Written so that NaN falls to the first stop.
         t = t > 0 ? (t < 1 ? t : 1) : 0;
-        var k = (int)((t * 255f) + 0.5f) * 4;
-        var o = i * 4;
-        rgba[o] = lut![k];
-        rgba[o + 1] = lut[k + 1];
-        rgba[o + 2] = lut[k + 2];
-        rgba[o + 3] = lut[k + 3];
+        return lut![(int)((t * 255f) + 0.5f)];
     }
 }
