@@ -1,5 +1,6 @@
 using Brontek.Engine;
 using Brontek.Platform;
+using KorvaneNetFramework;
 
 /// <summary>
 /// The one gate to the player's data. Every setter saves its branch before returning; the battle
@@ -339,6 +340,27 @@ public partial class GameDataManager : MonoBehaviour
 
     /// <summary>The name of the player signed in to the game service, read live; empty when nobody is.</summary>
     public string NickName => GameService?.UserName ?? "";
+
+    /// <summary>True when the online data service exists and has a signed-in user.</summary>
+    public bool FirebaseLogined => DataLocator.GetDataManager?.GetUserStatus() ?? false;
+
+    /// <summary>
+    /// Registers the dino online under the player's current name and device language (kept in memory;
+    /// they reach the file with the next save of the dino branch). False when there is no online service.
+    /// </summary>
+    public void UploadDinoData(Action<bool> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        data.dinoData.nickName = NickName;
+        data.dinoData.language = DeviceLanguage.Current;
+        var service = DataLocator.GetDataManager;
+        if (service is null)
+        {
+            onComplete(false);
+            return;
+        }
+        service.SaveData(DataLocation.FirebaseDBJson, null, data.dinoData, onComplete);
+    }
 
     /// <summary>Sets the attendance day to today at midnight and saves it; writes nothing online.</summary>
     public void SaveFirebaseAttendLastTime()
