@@ -114,7 +114,15 @@ public sealed class GameLoop
             var b = behaviours[i];
             if (b.started && b.isActiveAndEnabled)
             {
-                Guard.Run(b.Update, $"{b.GetType().Name}.Update on {b.name}");
+                // Inline rather than Guard.Run: no delegate or context text per behaviour per frame.
+                try
+                {
+                    b.Update();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{b.GetType().Name}.Update on {b.name}");
+                }
             }
         }
         Timers.Run(TimeState);
@@ -125,7 +133,15 @@ public sealed class GameLoop
             var b = behaviours[i];
             if (b.started && b.isActiveAndEnabled)
             {
-                Guard.Run(b.LateUpdate, $"{b.GetType().Name}.LateUpdate on {b.name}");
+                // Inline rather than Guard.Run: no delegate or context text per behaviour per frame.
+                try
+                {
+                    b.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{b.GetType().Name}.LateUpdate on {b.name}");
+                }
             }
         }
         RunSystems(FramePhase.AfterLateUpdate);

@@ -1,8 +1,8 @@
 namespace Brontek.Engine;
 
 /// <summary>
-/// A rectangle in the object's local space. Unless a size is given, it fits the object's
-/// sprite (or another <see cref="ILocalBounds"/> component) when it wakes, else 1 × 1.
+/// A rectangle in the object's local space. Unless a size is given, it fits what the object
+/// draws (see <see cref="FitToContent"/>) when it wakes, else 1 × 1.
 /// </summary>
 public sealed class BoxCollider2D : Collider2D
 {
@@ -53,23 +53,58 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    /// <summary>Sizes the box to the object's sprite or other local bounds.</summary>
+    /// <summary>
+    /// Sizes the box to what the object draws: its <see cref="ILocalBounds"/>, else the
+    /// quads its renderer emits (a sprite, a skeleton); keeps the size when there is nothing.
+    /// </summary>
     public void FitToContent()
     {
-        Rect? b = null;
-        if (GetComponent<SpriteRenderer>() is { sprite: not null } sr)
-        {
-            b = sr.sprite.LocalBounds;
-        }
-        else if (GetComponent<ILocalBounds>() is { } lb)
-        {
-            b = lb.localBounds;
-        }
-        if (b is { } r)
+        Rect? b = GetComponent<ILocalBounds>()?.localBounds ?? RendererBounds();
+        if (b is { } r && r.width > 0 && r.height > 0)
         {
             sizeValue = r.size;
             offset = r.center;
         }
+    }
+
+    private Rect? RendererBounds()
+    {
+        var renderer = GetComponent<Renderer>();
+        if (renderer is null)
+        {
+            return null;
+        }
+        // Drawn with the identity as the camera, the quads come out in world units.
+        var probe = new DrawList();
+        try
+        {
+            renderer.Render(probe, Matrix2D.Identity);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"measuring {name} for its collider");
+            return null;
+        }
+        var toLocal = transform.worldToLocalMatrix;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in probe.Commands)
+        {
+            if (c.kind != DrawKind.Quad)
+            {
+                continue;
+            }
+            var m = toLocal * c.transform;
+            var l = c.local;
+            Span<Vector2> corners = [m.Apply(l.xMin, l.yMin), m.Apply(l.xMax, l.yMin), m.Apply(l.xMin, l.yMax), m.Apply(l.xMax, l.yMax)];
+            foreach (var p in corners)
+            {
+                x0 = MathF.Min(x0, p.x);
+                y0 = MathF.Min(y0, p.y);
+                x1 = MathF.Max(x1, p.x);
+                y1 = MathF.Max(y1, p.y);
+            }
+        }
+        return x1 >= x0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : null;
     }
 }
 

@@ -204,4 +204,37 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(new Vector2(138, 100), GameHost.ScreenPointOf(items[0].gameObject));
         Assert.Equal(new Vector2(162, 100), GameHost.ScreenPointOf(items[1].gameObject));
     }
+
+    [Fact]
+    public void A_factory_built_panel_with_a_button_and_a_text_works_end_to_end()
+    {
+        var canvas = Canvas.Create("Canvas");
+        var panel = UIFactory.Panel(canvas.transform, "Panel", new Color(0, 0, 0, 0.6f));
+        var title = UIFactory.Text(panel.transform, "Title", "Ready?", 32, new Vector2(0, 100), new Vector2(400, 50));
+        var clicks = 0;
+        UIFactory.Button(panel.transform, "Ok", new Vector2(0, -100), new Vector2(200, 60), "OK", () => clicks++);
+        host.Click("Canvas/Panel/Ok");
+        Assert.Equal(1, clicks);
+        // The title does not catch the pointer; the panel behind it does.
+        Assert.Same(panel.gameObject, EventSystem.RaycastAll(GameHost.ScreenPointOf(title.gameObject))[0].gameObject);
+        Assert.Contains("OK", host.Renderer.Texts);
+    }
+
+    [Fact]
+    public void A_slider_takes_the_value_under_the_pointer_and_moves_its_fill()
+    {
+        var canvas = Canvas.Create("ui");
+        var area = UIFixture.Rect("slider", canvas.transform, 300, 300, 200, 20);
+        area.gameObject.AddComponent<Image>();
+        var fill = UIFactory.Stretched(area, "fill");
+        var slider = area.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.maxValue = 10;
+        slider.wholeNumbers = true;
+        var seen = new List<float>();
+        slider.onValueChanged.AddListener(seen.Add);
+        host.Drag(new Vector2(250, 300), new Vector2(360, 300), steps: 2);
+        Assert.Equal([2f, 5f, 8f], seen);
+        Assert.Equal(0.8f, fill.anchorMax.x, 3);
+    }
 }
