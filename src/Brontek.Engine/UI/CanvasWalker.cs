@@ -7,12 +7,42 @@ namespace Brontek.Engine;
 /// </summary>
 internal static class CanvasWalker
 {
-    public static void Draw(Canvas canvas, DrawList list) =>
-        DrawNode(canvas.transform, list, 1f, false, default, true);
+    public static void Draw(Canvas canvas, DrawList list)
+    {
+        var (alpha, _) = InheritedGroups(canvas.transform);
+        DrawNode(canvas.transform, list, alpha, false, default, true);
+    }
 
     /// <summary>Adds the canvas's hits under <paramref name="point"/> (canvas space), bottom first.</summary>
-    public static void Raycast(Canvas canvas, Vector2 point, List<RaycastResult> hits) =>
-        RaycastNode(canvas, canvas.transform, point, hits, true, false, default, true);
+    public static void Raycast(Canvas canvas, Vector2 point, List<RaycastResult> hits)
+    {
+        var (_, blocks) = InheritedGroups(canvas.transform);
+        RaycastNode(canvas, canvas.transform, point, hits, blocks, false, default, true);
+    }
+
+    /// <summary>The alpha and raycast blocking of the groups above a nested canvas that sorts itself.</summary>
+    private static (float Alpha, bool Blocks) InheritedGroups(Transform canvasTransform)
+    {
+        var alpha = 1f;
+        var blocks = true;
+        for (var t = canvasTransform.parent; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is CanvasGroup g && g.enabled)
+                {
+                    alpha *= g.alpha;
+                    blocks &= g.blocksRaycasts;
+                    if (g.ignoreParentGroups)
+                    {
+                        return (alpha, blocks);
+                    }
+                }
+            }
+        }
+        return (alpha, blocks);
+    }
 
     private static void DrawNode(Transform t, DrawList list, float alpha, bool hasClip, Rect clip, bool isRoot)
     {

@@ -139,4 +139,25 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(new Vector2(250, 370), clip.position);
         Assert.Equal(new Vector2(100, 100), clip.size);
     }
+
+    [Fact]
+    public void A_nested_canvas_draws_inline_unless_it_sorts_itself_and_keeps_the_groups_above_it()
+    {
+        var scene = Canvas.Create("scene");
+        scene.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var middle = Canvas.Create("middle", sortingOrder: 5);
+        UIFixture.Rect("m", middle.transform, 100, 100, 10, 10).gameObject.AddComponent<Image>().color = Color.green;
+        var inline = UIFixture.Rect("inline", scene.transform, 100, 100, 10, 10);
+        inline.gameObject.AddComponent<Canvas>();
+        inline.gameObject.AddComponent<Image>().color = Color.blue;
+        var popup = UIFixture.Rect("popup", scene.transform, 100, 100, 10, 10);
+        popup.gameObject.AddComponent<Canvas>();
+        popup.GetComponent<Canvas>()!.overrideSorting = true;
+        popup.GetComponent<Canvas>()!.sortingOrder = 10;
+        popup.gameObject.AddComponent<Image>().color = Color.red;
+        host.Frames(1);
+        var quads = Quads();
+        Assert.Equal([Color.blue.WithAlpha(0.5f), Color.green, Color.red.WithAlpha(0.5f)], quads.Select(q => q.color));
+        Assert.Same(popup.gameObject, EventSystem.RaycastAll(new Vector2(100, 100))[0].gameObject);
+    }
 }
