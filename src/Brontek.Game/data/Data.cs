@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Brontek.Engine;
 
 /// <summary>The player's persistent data: four branches, each saved and loaded whole.</summary>
@@ -52,6 +53,7 @@ public class Data
     {
         public int todayAttendGetCount;
         public int allAttendGetCount;
+        [JsonConverter(typeof(LocalDateTimeConverter))]
         public DateTime lastAttendTime = DateTime.Now;
     }
 }

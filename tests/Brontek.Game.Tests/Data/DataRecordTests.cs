@@ -72,4 +72,16 @@ public sealed class DataRecordTests
         Assert.Equal(12, back.prefixNameUnlockInfo.Count);
         Assert.Equal(play.battleRecordDic, back.battleRecordDic);
     }
+
+    [Fact]
+    public void The_attendance_day_is_kept_as_local_wall_clock_time()
+    {
+        var record = new global::Data.AttendanceData { lastAttendTime = new DateTime(2026, 3, 29, 0, 0, 0, DateTimeKind.Local) };
+
+        var json = Json.Serialize(record);
+        var back = Json.Deserialize<global::Data.AttendanceData>(json).lastAttendTime;
+
+        Assert.Contains("\"lastAttendTime\":\"2026-03-29T00:00:00.0000000\"", json, StringComparison.Ordinal);
+        Assert.Equal((record.lastAttendTime, DateTimeKind.Local), (back, back.Kind));
+    }
 }

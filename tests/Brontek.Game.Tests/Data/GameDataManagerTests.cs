@@ -1,4 +1,5 @@
 using Brontek.Engine.Testing;
+using Brontek.Platform;
 
 namespace Brontek.Game.Tests.Data;
 
@@ -112,6 +113,7 @@ public sealed class GameDataManagerTests
     public void The_nickname_is_read_live_from_the_game_service()
     {
         using var host = new GameHost();
+        PlatformServices.Reset();
         var m = FreshManager();
         Assert.Equal("", m.NickName);
 

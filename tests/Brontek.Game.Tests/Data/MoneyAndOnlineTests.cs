@@ -41,6 +41,7 @@ public sealed class MoneyAndOnlineTests : IDisposable
         using var platform = new FakePlatform(host.DataFolderPath);
         platform.GameService.UserName = "RexRider";
         Localization.SystemCulture = CultureInfo.GetCultureInfo("ko-KR");
+        DataLocator.GetDataManager = null;
         var m = GameDataManager.Instance;
         bool? outcome = null;
 

@@ -105,6 +105,7 @@ public sealed class SaveFileTests : IDisposable
             m.AddExp();
             m.SetPrefixNameUnlockInfo(5, true);
             m.SetSuffixNameUnlockInfo(6, true);
+            m.SaveFirebaseAttendLastTime();
         }))
         {
         }
@@ -113,6 +114,7 @@ public sealed class SaveFileTests : IDisposable
             Assert.Equal((5, 1), (m.Level, m.Exp));
             Assert.True(m.PrefixNameUnlockInfo[5]);
             Assert.True(m.SuffixNameUnlockInfo[6]);
+            Assert.Equal(DateTime.Today, m.LastAttendTime);
         });
     }
 

@@ -32,13 +32,25 @@ public sealed class SaveFileStore(SaveFileSettings settings)
         return Path.Combine(Settings.Folder(), key + Settings.Extension);
     }
 
-    public bool Exists(string key) => File.Exists(PathOf(key));
+    /// <summary>True when a file (sound or not) is there for <paramref name="key"/>; false when the folder cannot be reached.</summary>
+    public bool Exists(string key)
+    {
+        CheckKey(key);
+        try
+        {
+            return File.Exists(PathOf(key));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Writes <paramref name="value"/> under <paramref name="key"/>, replacing the file whole.</summary>
     /// <exception cref="SaveFileException">The file could not be written or did not read back as written.</exception>
     public void Save<T>(string key, T value)
     {
-        var path = PathOf(key);
+        CheckKey(key);
         var plain = Encoding.UTF8.GetBytes($"{{{JsonSerializer.Serialize(key)}:{Json.Serialize(value)}}}");
         byte[] file;
         lock (gate)
@@ -49,6 +61,7 @@ public sealed class SaveFileStore(SaveFileSettings settings)
         }
         try
         {
+            var path = PathOf(key);
             AtomicFile.WriteAllBytes(path, file);
             if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(file))
             {
@@ -63,10 +76,11 @@ public sealed class SaveFileStore(SaveFileSettings settings)
 
     public SaveFileLoad<T> Load<T>(string key)
     {
-        var path = PathOf(key);
+        CheckKey(key);
         byte[] file;
         try
         {
+            var path = PathOf(key);
             if (!File.Exists(path))
             {
                 return SaveFileLoad<T>.Missing();
@@ -94,24 +108,24 @@ public sealed class SaveFileStore(SaveFileSettings settings)
     /// </summary>
     public string? SetAside(string key)
     {
-        var path = PathOf(key);
+        CheckKey(key);
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (var n = 0; n < 100; n++)
+        try
         {
-            var target = $"{path}.damaged-{stamp}{(n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture))}";
-            if (File.Exists(target))
+            var path = PathOf(key);
+            for (var n = 0; n < 100; n++)
             {
-                continue;
+                var target = $"{path}.damaged-{stamp}{(n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture))}";
+                if (!File.Exists(target))
+                {
+                    File.Move(path, target);
+                    return target;
+                }
             }
-            try
-            {
-                File.Move(path, target);
-                return target;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
         return null;
     }
