@@ -18,6 +18,7 @@ public class Text : Graphic
     private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Overflow;
     private bool richTextValue = true;
     private TextLayout layout = new();
+    private TextLayoutKey bestFitKey;
 
     /// <summary>Shrinks the font (down to <see cref="resizeTextMinSize"/>) until the text fits its rectangle.</summary>
     public bool resizeTextForBestFit;
@@ -159,7 +160,9 @@ public class Text : Graphic
     private TextLayout Layout()
     {
         var size = transform is RectTransform rt ? rt.rect.size : Vector2.zero;
-        var key = new TextLayoutKey(textValue, fontSizeValue, bold, size.x, size.y, alignmentValue, lineSpacingValue, horizontalOverflowValue, verticalOverflowValue, richTextValue);
+        // A rectangle without width would break after every letter; such a text keeps its lines.
+        var wrap = size.x > 0 ? horizontalOverflowValue : HorizontalWrapMode.Overflow;
+        var key = new TextLayoutKey(textValue, fontSizeValue, bold, size.x, size.y, alignmentValue, lineSpacingValue, wrap, verticalOverflowValue, richTextValue);
         var wanted = resizeTextForBestFit ? key with { fontSize = resizeTextMaxSize } : key;
         if (layout.Valid && (layout.Key == key || (resizeTextForBestFit && bestFitKey == wanted)))
         {
@@ -176,7 +179,7 @@ public class Text : Graphic
         while (true)
         {
             layout.Build(key with { fontSize = fit }, backend.MeasureText);
-            var fits = layout.PreferredHeight <= size.y + 0.01f && (horizontalOverflowValue == HorizontalWrapMode.Wrap || layout.PreferredWidth <= size.x + 0.01f);
+            var fits = layout.PreferredHeight <= size.y + 0.01f && (wrap == HorizontalWrapMode.Wrap || layout.PreferredWidth <= size.x + 0.01f);
             if (fits || fit <= Math.Max(1, resizeTextMinSize))
             {
                 return layout;
@@ -184,6 +187,4 @@ public class Text : Graphic
             fit--;
         }
     }
-
-    private TextLayoutKey bestFitKey;
 }
