@@ -18,15 +18,12 @@ public partial class GameDataManager : MonoBehaviour
     public Data data = new();
 
     private bool saveReadAlertPending;
+    private string[] damagedSaveKeys = [];
 
     public static GameDataManager Instance => RunWideObject<GameDataManager>.Current ?? CreateInstance();
 
-    public static GameDataManager CreateInstance()
-    {
-        instance = RunWideObject<GameDataManager>.Create("PlayerDataManager");
-        instance.data = new Data();
-        return instance;
-    }
+    /// <summary>A new manager holding a new player's data; a manager placed in a scene is destroyed.</summary>
+    public static GameDataManager CreateInstance() => instance = RunWideObject<GameDataManager>.Create("PlayerDataManager");
 
     /// <summary>Loads the save files, or writes a new player's data when there are none. Called once by the title scene.</summary>
     public void Initialize()
@@ -35,7 +32,8 @@ public partial class GameDataManager : MonoBehaviour
         if (save.IsExit())
         {
             save.DataLoadALL(data);
-            saveReadAlertPending = save.DamagedKeys.Count > 0;
+            damagedSaveKeys = [.. save.DamagedKeys];
+            saveReadAlertPending = damagedSaveKeys.Length > 0;
         }
         else
         {
@@ -44,7 +42,7 @@ public partial class GameDataManager : MonoBehaviour
     }
 
     /// <summary>The keys of the save files that could not be read in this run (they were set aside).</summary>
-    public IReadOnlyList<string> DamagedSaveKeys => SaveManager.i.DamagedKeys;
+    public IReadOnlyList<string> DamagedSaveKeys => damagedSaveKeys;
 
     /// <summary>True once after a save file could not be read, so the player is told exactly once.</summary>
     public bool TakeSaveReadAlert()

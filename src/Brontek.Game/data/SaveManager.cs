@@ -39,8 +39,13 @@ public class SaveManager : MonoBehaviour
         instance = go.AddComponent<SaveManager>();
         owner = GameLoop.Current;
         DontDestroyOnLoad(go);
-        settings = new SaveFileSettings(AppConfig.GetString(PasswordSetting, DefaultPassword));
-        store = new SaveFileStore(settings);
+        var password = AppConfig.GetString(PasswordSetting, DefaultPassword);
+        // Keeping the store keeps the salt it adopted from the files, so no second key derivation is needed.
+        if (settings is null || store is null || !settings.HasPassword(password))
+        {
+            settings = new SaveFileSettings(password);
+            store = new SaveFileStore(settings);
+        }
         return instance;
     }
 

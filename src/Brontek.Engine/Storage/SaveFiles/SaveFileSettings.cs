@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Brontek.Engine.SaveFiles;
 
 /// <summary>
@@ -27,6 +30,10 @@ public sealed class SaveFileSettings
 
     /// <summary>The folder of the files, asked at every access so that it follows the data folder.</summary>
     public Func<string> Folder { get; init; } = () => DataFolder.Path;
+
+    /// <summary>Whether these settings use <paramref name="password"/>; compared in constant time.</summary>
+    public bool HasPassword(string password) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(Password), Encoding.UTF8.GetBytes(password ?? ""));
 
     /// <summary>The same encryption over another folder.</summary>
     public SaveFileSettings WithFolder(Func<string> folder) =>
