@@ -1,0 +1,68 @@
+using Brontek.Engine;
+
+namespace Brontek.Content.Battle;
+
+/// <summary>Small builders of the battle's interface elements, placed by their centre in frame pixels (y up).</summary>
+internal static class BattleUi
+{
+    public static readonly Color TextLight = Color.FromHex("#f4f7ff");
+    public static readonly Color TextOutline = Color.FromHex("#10131f");
+
+    public static RectTransform Rect(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rt = go.rectTransform;
+        if (parent is RectTransform { parent: null })
+        {
+            rt.anchorMin = Vector2.zero;
+            rt.anchorMax = Vector2.zero;
+        }
+        rt.anchoredPosition = new Vector2(x, y);
+        rt.sizeDelta = new Vector2(w, h);
+        return rt;
+    }
+
+    public static Image Image(string name, Transform parent, float x, float y, float w, float h, Sprite? sprite, bool sliced = false)
+    {
+        var image = Rect(name, parent, x, y, w, h).gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.type = sliced ? Engine.Image.Type.Sliced : Engine.Image.Type.Simple;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static Text Text(string name, Transform parent, float x, float y, float w, float h, int size, TextAnchor anchor = TextAnchor.MiddleCenter, string? term = null)
+    {
+        var go = Rect(name, parent, x, y, w, h).gameObject;
+        var text = go.AddComponent<Text>();
+        text.fontSize = size;
+        text.alignment = anchor;
+        text.color = TextLight;
+        text.outline = true;
+        text.outlineColor = TextOutline;
+        text.outlineWidth = 2;
+        text.bold = true;
+        text.raycastTarget = false;
+        if (term is not null)
+        {
+            go.AddComponent<Localize>().term = term;
+        }
+        return text;
+    }
+
+    /// <summary>A button on a painted image; pressed and disabled states tint it.</summary>
+    public static Button Button(string name, Transform parent, float x, float y, float w, float h, Sprite sprite, Action onClick, bool sliced = false)
+    {
+        var image = Image(name, parent, x, y, w, h, sprite, sliced);
+        image.raycastTarget = true;
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var colors = ColorBlock.defaultColorBlock;
+        colors.highlightedColor = new Color(1.08f, 1.08f, 1.08f, 1);
+        colors.pressedColor = new Color(0.72f, 0.72f, 0.76f, 1);
+        colors.disabledColor = new Color(0.45f, 0.47f, 0.52f, 0.85f);
+        button.colors = colors;
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+}
