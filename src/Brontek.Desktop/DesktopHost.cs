@@ -73,21 +73,23 @@ internal sealed class DesktopHost(DesktopOptions options)
             // The first frame has no previous one; a stalled window must not jump the game ahead.
             dt = dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.25f);
 
-            var t0 = Stopwatch.GetTimestamp();
+            var w0 = Stopwatch.GetTimestamp();
+            var c0 = ThreadCpuClock.NowMs();
             RunGuarded(() => loop.Tick(dt), "frame update");
             audio.Update();
-            var t1 = Stopwatch.GetTimestamp();
+            var c1 = ThreadCpuClock.NowMs();
 
             Raylib.BeginTextureMode(target);
             RunGuarded(loop.Render, "frame draw");
             Raylib.EndTextureMode();
-            var t2 = Stopwatch.GetTimestamp();
+            var c2 = ThreadCpuClock.NowMs();
+            var w2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, FrameWidth, -FrameHeight),
                 new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), NVector2.Zero, 0, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
-            var t3 = Stopwatch.GetTimestamp();
+            var w3 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
 
             frames++;
@@ -95,7 +97,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             {
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
-            stats.Add(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3));
+            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3));
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 break;

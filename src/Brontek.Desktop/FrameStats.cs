@@ -3,32 +3,43 @@ using System.Globalization;
 namespace Brontek.Desktop;
 
 /// <summary>
-/// Per-frame times and the start-up figures that --stats prints at exit. "draw" is the
-/// game's own work (building the commands and handing them to the GPU); "present" is the
-/// scaled copy to the window, which a software GL (Xvfb) rasterises on the CPU.
+/// Per-frame times and the start-up figures that --stats prints at exit. "update" and "draw"
+/// are the main thread's CPU time for the game's logic and for building the frame and
+/// handing it to GL; "wall" is the clock time of both; "present" the scaled copy to the
+/// window, which a software GL (as under Xvfb) rasterises on the CPU.
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly List<double> update = [];
     private readonly List<double> draw = [];
     private readonly List<double> total = [];
+    private readonly List<double> wall = [];
     private readonly List<double> present = [];
+
+    private bool firstSeen;
 
     public double ColdStartMs { get; set; } = double.NaN;
 
-    public void Add(double updateMs, double drawMs, double presentMs)
+    public void Add(double updateMs, double drawMs, double wallMs, double presentMs)
     {
+        // The first frame builds the scene and loads the fonts: it is what the cold start measures.
+        if (!firstSeen)
+        {
+            firstSeen = true;
+            return;
+        }
         update.Add(updateMs);
         draw.Add(drawMs);
         total.Add(updateMs + drawMs);
+        wall.Add(wallMs);
         present.Add(presentMs);
     }
 
     public void Print(TextWriter output)
     {
         var ci = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(ci, $"frames: {total.Count}"));
-        foreach (var (name, samples) in new[] { ("update", update), ("draw", draw), ("total", total), ("present", present) })
+        output.WriteLine(string.Create(ci, $"frames: {total.Count + (firstSeen ? 1 : 0)} (percentiles of the {total.Count} after the first)"));
+        foreach (var (name, samples) in new[] { ("update", update), ("draw", draw), ("total", total), ("wall", wall), ("present", present) })
         {
             output.WriteLine(string.Create(ci, $"{name,-7} ms: p50 {Percentile(samples, 0.50):0.000}  p95 {Percentile(samples, 0.95):0.000}  p99 {Percentile(samples, 0.99):0.000}"));
         }

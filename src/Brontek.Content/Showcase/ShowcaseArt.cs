@@ -7,25 +7,40 @@ internal static class ShowcaseArt
 {
     private static readonly Color Outline = Color.FromHex("#0d1220");
 
-    public static Texture Landscape()
+    /// <summary>Where the land layer begins, in frame pixels from the top; the sky is painted down to <see cref="SkyBottom"/>.</summary>
+    public const int LandTop = 380;
+    public const int SkyBottom = 480;
+
+    /// <summary>The sky at half resolution (it is all soft gradients): stars, the evening glow and the sun.</summary>
+    public static Texture Sky()
     {
-        const int W = 1280, H = 720;
+        const int W = 640, H = SkyBottom / 2;
         using var c = new PixelCanvas(W, H);
         c.Fill(Shape.Rect(0, 0, W, H), Paint.Linear(90,
             new ColorStop(0, Color.FromHex("#101a36")),
-            new ColorStop(0.45f, Color.FromHex("#2f4a80")),
-            new ColorStop(0.72f, Color.FromHex("#d8876a")),
-            new ColorStop(0.86f, Color.FromHex("#f4c487"))));
+            new ColorStop(0.55f, Color.FromHex("#2f4a80")),
+            new ColorStop(0.85f, Color.FromHex("#c97c6c")),
+            new ColorStop(1, Color.FromHex("#eeb07e"))));
         var rng = new Random(11);
-        for (var i = 0; i < 90; i++)
+        for (var i = 0; i < 70; i++)
         {
             var x = rng.NextSingle() * W;
-            var y = rng.NextSingle() * 300;
-            c.Fill(Shape.Circle(x, y, 0.6f + rng.NextSingle() * 1.4f), Color.white.WithAlpha(0.25f + rng.NextSingle() * 0.6f * (1 - y / 300)));
+            var y = rng.NextSingle() * 140;
+            c.Fill(Shape.Circle(x, y, 0.4f + rng.NextSingle() * 0.8f), Color.white.WithAlpha(0.25f + rng.NextSingle() * 0.6f * (1 - y / 140)));
         }
-        c.Fill(Shape.Circle(930, 455, 230), Paint.Radial(new Vector2(930, 455), 230, Color.FromHex("#ffd9a0").WithAlpha(0.55f), Color.FromHex("#ffd9a0").WithAlpha(0)));
-        c.Fill(Shape.Circle(930, 455, 52), Paint.Radial(new Vector2(930, 440), 60, Color.FromHex("#fff4d6"), Color.FromHex("#ffc66e")));
+        c.Fill(Shape.Circle(465, 200, 110), Paint.Radial(new Vector2(465, 200), 110, Color.FromHex("#ffd9a0").WithAlpha(0.55f), Color.FromHex("#ffd9a0").WithAlpha(0)));
+        c.Fill(Shape.Circle(465, 200, 26), Paint.Radial(new Vector2(465, 193), 30, Color.FromHex("#fff4d6"), Color.FromHex("#ffc66e")));
+        return c.ToTexture("showcase-sky");
+    }
 
+    /// <summary>The land from <see cref="LandTop"/> down: far ridges with towers, hills and the ground band.</summary>
+    public static Texture Land()
+    {
+        const int W = 1280, H = 720;
+        using var c = new PixelCanvas(W, H - LandTop);
+        // Painted in frame coordinates, shifted so the layer starts at its top.
+        c.Translate(0, -LandTop);
+        var rng = new Random(12);
         Ridge(c, rng, 455, 70, 26, Paint.Linear(Color.FromHex("#56598a"), Color.FromHex("#3b3f6b")));
         Towers(c);
         Ridge(c, rng, 520, 45, 14, Paint.Linear(Color.FromHex("#3c4a72"), Color.FromHex("#2b3557")));
@@ -51,7 +66,7 @@ internal static class ShowcaseArt
             var x = rng.NextSingle() * W;
             c.Stroke(Shape.Line(x, 630, x + rng.NextSingle() * 8 - 4, 618 - rng.NextSingle() * 8), 2, Color.FromHex("#7fb06a"));
         }
-        return c.ToTexture("showcase-landscape");
+        return c.ToTexture("showcase-land");
     }
 
     private static void Ridge(PixelCanvas c, Random rng, float baseY, float height, int peaks, Paint paint)
@@ -106,7 +121,8 @@ internal static class ShowcaseArt
         c.Fill(body, Paint.Linear(top, bottom));
         c.Fill(Shape.RoundedRect(16, 9, W - 32, 12, 6), Color.white.WithAlpha(0.28f));
         c.Stroke(Shape.RoundedRect(4, 4, W - 8, H - 6, (H - 12) / 2f), 3, Outline);
-        return new Sprite(c.ToTexture("pill"), pixelsPerUnit: 1, border: new Vector4Border(36, 36, 36, 36));
+        // The vertical borders leave a few rows for the centre, so a taller button stretches them instead of leaving a gap.
+        return new Sprite(c.ToTexture("pill"), pixelsPerUnit: 1, border: new Vector4Border(36, 33, 36, 33));
     }
 
     public static Sprite ToggleBox()
