@@ -12,6 +12,8 @@ public class SaveManager : MonoBehaviour
     public static readonly string KEY_DINO_DATA = "dinoData";
     public static readonly string KEY_PLAY_DATA = "playData";
 
+    private static readonly string[] Keys = [KEY_COMMON_DATA, KEY_ATTEND_DATA, KEY_DINO_DATA, KEY_PLAY_DATA];
+
     /// <summary>The operator setting holding the password; its value is never logged.</summary>
     public const string PasswordSetting = "savePassword";
     private const string DefaultPassword = "Wq7mzr41Kd&p";
@@ -45,6 +47,7 @@ public class SaveManager : MonoBehaviour
         {
             settings = new SaveFileSettings(password);
             store = new SaveFileStore(settings);
+            _ = store.PrepareAsync(Keys);
         }
         return instance;
     }

@@ -138,6 +138,19 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Preparing_the_keys_passes_over_missing_and_damaged_files()
+    {
+        var store = NewStore();
+        store.Save("rec", Sample());
+        store.Save("bad", Sample());
+        File.WriteAllBytes(store.PathOf("bad"), [1, 2, 3]);
+
+        await NewStore().PrepareAsync(["missing", "bad", "rec"]);
+
+        Assert.True(NewStore().Load<Record>("rec").IsOk);
+    }
+
+    [Fact]
     public void Setting_a_file_aside_keeps_its_bytes_under_a_new_name()
     {
         var store = NewStore();

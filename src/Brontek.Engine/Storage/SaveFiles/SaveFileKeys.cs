@@ -10,13 +10,14 @@ namespace Brontek.Engine.SaveFiles;
 /// </summary>
 internal static class SaveFileKeys
 {
-    private static readonly ConcurrentDictionary<string, byte[]> Cache = new();
+    private static readonly ConcurrentDictionary<string, Lazy<byte[]>> Cache = new();
 
     public static byte[] Get(string password, byte[] salt, int iterations)
     {
         var id = CacheId(password, salt, iterations);
-        return Cache.GetOrAdd(id, _ => Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations,
-            HashAlgorithmName.SHA256, SaveFileFormat.KeySize));
+        // Lazy, so a load and a warm-up racing for the same key derive it once.
+        return Cache.GetOrAdd(id, _ => new Lazy<byte[]>(() => Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt,
+            iterations, HashAlgorithmName.SHA256, SaveFileFormat.KeySize))).Value;
     }
 
     private static string CacheId(string password, byte[] salt, int iterations)

@@ -103,6 +103,41 @@ public sealed class SaveFileStore(SaveFileSettings settings)
     }
 
     /// <summary>
+    /// Derives, on a worker thread, the keys of the files already there, so that the first load of the
+    /// run does not wait for the slow derivation. What it cannot read it leaves to <see cref="Load{T}"/>.
+    /// </summary>
+    public Task PrepareAsync(IReadOnlyList<string> keys)
+    {
+        string[] paths;
+        try
+        {
+            paths = keys.Select(PathOf).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Task.CompletedTask;
+        }
+        return Task.Run(() =>
+        {
+            foreach (var path in paths)
+            {
+                try
+                {
+                    if (File.Exists(path) && new FileInfo(path).Length <= MaxFileSize
+                        && SaveFileFormat.CheckFrame(File.ReadAllBytes(path), out var header) == SaveFileDamage.None)
+                    {
+                        SaveFileKeys.Get(Settings.Password, header.Salt, header.Iterations);
+                    }
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // The load that follows reports it.
+                }
+            }
+        });
+    }
+
+    /// <summary>
     /// Moves a damaged file out of the way (renamed beside it, never deleted) so the next save starts
     /// afresh while the old bytes stay for recovery. Returns the new path, or null when it could not be moved.
     /// </summary>
