@@ -1,0 +1,150 @@
+using Brontek.Engine;
+
+namespace Brontek.Content.Dinos;
+
+/// <summary>
+/// Paints rig parts in the mecha-toy look: a shaded fill with a lighter top edge and a darker
+/// bottom edge, panel lines, bolts and a dark outline. Outlines are given in bone units (y up)
+/// and become lazily painted sprites whose pivot is the bone's origin.
+/// </summary>
+internal static class PartArt
+{
+    public const float Ppu = 72f;
+    private const float Pad = 5f;
+    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+
+    public static Color Lighten(Color c, float t) => Color.Lerp(c, Color.white, t).WithAlpha(c.a);
+
+    public static Color Darken(Color c, float t) => Color.Lerp(c, Color.black, t).WithAlpha(c.a);
+
+    /// <summary>The one sprite for <paramref name="key"/>: parts that come out the same are shared between dinos.</summary>
+    public static Sprite Shared(string key, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint)
+    {
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(key, out var s))
+            {
+                s = Make(key, outline, paint);
+                Cache[key] = s;
+            }
+            return s;
+        }
+    }
+
+    /// <summary>A sprite big enough for <paramref name="outline"/>; paint receives the unit-to-pixel map.</summary>
+    public static Sprite Make(string name, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in outline)
+        {
+            minX = MathF.Min(minX, p.x);
+            minY = MathF.Min(minY, p.y);
+            maxX = MathF.Max(maxX, p.x);
+            maxY = MathF.Max(maxY, p.y);
+        }
+        var w = (int)MathF.Ceiling((maxX - minX) * Ppu + Pad * 2);
+        var h = (int)MathF.Ceiling((maxY - minY) * Ppu + Pad * 2);
+        Vector2 ToPx(Vector2 u) => new((u.x - minX) * Ppu + Pad, (maxY - u.y) * Ppu + Pad);
+        var pivot = new Vector2((-minX * Ppu + Pad) / w, 1 - (maxY * Ppu + Pad) / h);
+        return PaintedSprite.Create(w, h, c => paint(c, ToPx), name, pivot, Ppu);
+    }
+
+    /// <summary>A closed shape through the points with corners rounded by <paramref name="round"/> (0..0.5 of each edge).</summary>
+    public static Shape Rounded(ReadOnlySpan<Vector2> pts, float round = 0.3f)
+    {
+        var s = new Shape();
+        var n = pts.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var prev = pts[(i + n - 1) % n];
+            var cur = pts[i];
+            var next = pts[(i + 1) % n];
+            var a = Lerp(cur, prev, round);
+            var b = Lerp(cur, next, round);
+            if (i == 0)
+            {
+                s.MoveTo(a);
+            }
+            else
+            {
+                s.LineTo(a);
+            }
+            s.QuadTo(cur.x, cur.y, b.x, b.y);
+        }
+        return s.Close();
+    }
+
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => new(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t);
+
+    public static Vector2[] ToPixels(Vector2[] units, Func<Vector2, Vector2> px)
+    {
+        var r = new Vector2[units.Length];
+        for (var i = 0; i < units.Length; i++)
+        {
+            r[i] = px(units[i]);
+        }
+        return r;
+    }
+
+    /// <summary>The plate look: dark bottom band, light top band, shaded middle, outline.</summary>
+    public static void Plate(PixelCanvas c, Shape s, Color baseColor, float edge = 3.5f, float outline = 2.5f, Action? inside = null)
+    {
+        var light = Lighten(baseColor, 0.5f);
+        var dark = Darken(baseColor, 0.42f);
+        c.Fill(s, dark);
+        using (c.Save())
+        {
+            c.Clip(s);
+            var up = s.Transformed(Matrix2D.Translation(0, -edge));
+            c.Fill(up, light);
+            c.Clip(up);
+            c.Fill(s.Transformed(Matrix2D.Translation(0, edge)), Paint.Linear(Lighten(baseColor, 0.12f), Darken(baseColor, 0.16f)));
+            inside?.Invoke();
+        }
+        c.Stroke(s, outline, Darken(baseColor, 0.8f).WithAlpha(1));
+    }
+
+    public static void PanelLine(PixelCanvas c, Vector2 a, Vector2 b, Color baseColor)
+    {
+        c.Stroke(Shape.Line(a.x, a.y + 1.2f, b.x, b.y + 1.2f), 1.4f, Lighten(baseColor, 0.35f).WithAlpha(0.55f));
+        c.Stroke(Shape.Line(a.x, a.y, b.x, b.y), 1.6f, Darken(baseColor, 0.55f).WithAlpha(0.85f));
+    }
+
+    public static void Bolt(PixelCanvas c, Vector2 p, float r, Color baseColor)
+    {
+        c.Fill(Shape.Circle(p.x, p.y, r), Darken(baseColor, 0.6f));
+        c.Fill(Shape.Circle(p.x - r * 0.15f, p.y - r * 0.15f, r * 0.62f), Lighten(baseColor, 0.55f));
+    }
+
+    /// <summary>A glowing dot: hot centre, coloured halo fading out.</summary>
+    public static void Glow(PixelCanvas c, Vector2 p, float r, Color glow)
+    {
+        c.Fill(Shape.Circle(p.x, p.y, r), Paint.Radial(p, r,
+            new ColorStop(0, Color.white),
+            new ColorStop(0.28f, Lighten(glow, 0.35f)),
+            new ColorStop(0.55f, glow.WithAlpha(0.65f)),
+            new ColorStop(1, glow.WithAlpha(0))));
+    }
+
+    /// <summary>A soft white glow filling an ellipse around <paramref name="center"/>, tinted when drawn.</summary>
+    public static Sprite GlowSprite(Vector2 center, float rx, float ry)
+    {
+        var key = FormattableString.Invariant($"glow:{rx:0.00}x{ry:0.00}");
+        Vector2[] box = [new(-rx, -ry), new(rx, ry)];
+        var s = Shared(key, box, (c, px) =>
+        {
+            var mid = px(new Vector2(0, 0));
+            var edge = px(new Vector2(rx, ry));
+            var r = MathF.Max(1, edge.x - mid.x);
+            using (c.Save())
+            {
+                c.Transform = Matrix2D.Translation(mid.x, mid.y) * Matrix2D.Scale(1, (mid.y - edge.y) / r) * Matrix2D.Translation(-mid.x, -mid.y);
+                c.Fill(Shape.Circle(mid.x, mid.y, r), Paint.Radial(mid, r,
+                    new ColorStop(0, Color.white.WithAlpha(0.95f)),
+                    new ColorStop(0.35f, Color.white.WithAlpha(0.55f)),
+                    new ColorStop(1, Color.white.WithAlpha(0))));
+            }
+        });
+        return s;
+    }
+}
