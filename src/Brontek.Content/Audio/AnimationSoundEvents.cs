@@ -3,7 +3,7 @@ namespace Brontek.Content.Audio;
 /// <summary>The "SE…" events the skeleton animations fire, and which kind of sound each one gets.</summary>
 internal static class AnimationSoundEvents
 {
-    public static IEnumerable<string> All => [];
+    public static IEnumerable<string> All => Dinos.DinoSoundEvents.All;
 
     /// <summary>Picks a recipe by what the event's name says it is.</summary>
     public static (int Variants, Func<int, float[]> Make) RecipeFor(string key)

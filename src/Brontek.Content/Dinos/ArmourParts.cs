@@ -23,7 +23,20 @@ internal static class ArmourParts
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    /// <summary>The trim colour of level skin <paramref name="n"/> (1..11): bronze, silver, gold, neon cyan, neon magenta, radiant.</summary>
+    /// <summary>
+    /// The trim colour of level skin <paramref name="n"/> (1..11): bronze, silver, gold, neon cyan,
+    /// neon magenta, and at the top a prism where each kind of piece takes its own colour.
+    /// </summary>
+    public static Color Tier(int n, string kind = "Trim") => n < 11 ? Tier(n) : kind switch
+    {
+        "Plate" => Color.FromHex("#ffd447"),
+        "Spikes" => Color.FromHex("#ff52dc"),
+        "Core" => Color.FromHex("#6ffcff"),
+        "Ornate" => Color.FromHex("#ffd447"),
+        "Aura" => Color.FromHex("#ff7ae6"),
+        _ => Color.FromHex("#7dfcff"),
+    };
+
     public static Color Tier(int n) => n switch
     {
         <= 0 => Color.FromHex("#9aa4b2"),
@@ -32,7 +45,7 @@ internal static class ArmourParts
         <= 6 => Color.FromHex("#ffcc33"),
         <= 8 => Color.FromHex("#3ff5ff"),
         <= 10 => Color.FromHex("#ff45d8"),
-        _ => Color.FromHex("#fff3a8"),
+        _ => Color.FromHex("#ffd447"),
     };
 
     private static PartLook Glow(Vector2 c, float rx, float ry) =>
@@ -72,8 +85,8 @@ internal static class ArmourParts
             .Bolt(0.1f * hl, 0.45f * hh).Bolt(0.45f * hl, 0.6f * hh).Line(0.3f * hl, 0.34f * hh, 0.32f * hl, (top + 0.14f) * hh), false, "headPlate");
         Add("head", "Spikes", SpikesFrom, Spikes(V(0.0f, (top + 0.1f) * hh), V(0.5f * hl, (top + 0.16f) * hh), 3, 0.32f * hh + 0.1f, 0.3f), false, "headSpikes");
         Add("head", "Core", CoreFrom, Glow(V(0.62f * hl, 0.5f * hh), 0.16f, 0.16f), true, "headCore");
-        Add("head", "Ornate", OrnateFrom, new PartLook([V(0.05f * hl, 0.35f * hh), V(-0.55f * hl, 1.05f * hh + 0.25f), V(-0.25f * hl, 1.2f * hh + 0.3f), V(0.0f, 0.9f * hh + 0.2f), V(0.35f * hl, 0.55f * hh)], Metal) { Round = 0.15f }
-            .Line(-0.1f * hl, 0.6f * hh, -0.35f * hl, 1.05f * hh + 0.2f).Bolt(0.1f * hl, 0.5f * hh), false, "headOrnate");
+        Add("head", "Ornate", OrnateFrom, new PartLook([V(0.05f * hl, 0.35f * hh), V(-0.35f * hl, 0.95f * hh + 0.1f), V(-0.15f * hl, 1.02f * hh + 0.12f), V(0.05f * hl, 0.8f * hh + 0.08f), V(0.32f * hl, 0.52f * hh)], Metal) { Round = 0.18f }
+            .Line(-0.02f * hl, 0.55f * hh, -0.2f * hl, 0.9f * hh + 0.08f).Bolt(0.1f * hl, 0.5f * hh), false, "headOrnate");
         Add("head", "Aura", AuraFrom, Glow(V(0.45f * hl, 0.2f * hh), 0.75f * hl + 0.2f, 0.9f * hh + 0.3f), true, "headAura");
 
         // Body, in body space; spikes and the ornate piece ride on the dorsal bone.
@@ -96,7 +109,7 @@ internal static class ArmourParts
             .Bolt(0.05f * au, 0.35f * aw), false, "armPlateF", "armPlateB");
         Add("arm", "Spikes", SpikesFrom, Spikes(V(0.1f * al, 0.36f * aw), V(0.7f * al, 0.32f * aw), 2, 0.5f * aw + 0.08f, 0.35f), false, "armSpikesF", "armSpikesB");
         Add("arm", "Core", CoreFrom, Glow(V(0, 0), 0.12f + aw * 0.3f, 0.12f + aw * 0.3f), true, "armCoreF", "armCoreB");
-        Add("arm", "Ornate", OrnateFrom, new PartLook([V(0.2f * al, 0.3f * aw), V(al + 0.55f * aw + 0.25f, 0.55f * aw + 0.1f), V(al + 0.3f * aw, 0.1f * aw), V(0.3f * al, -0.1f * aw)], Metal) { Round = 0.1f }
+        Add("arm", "Ornate", OrnateFrom, new PartLook([V(0.2f * al, 0.3f * aw), V(al + 0.3f * aw + 0.08f, 0.5f * aw + 0.06f), V(al + 0.3f * aw, 0.1f * aw), V(0.3f * al, -0.1f * aw)], Metal) { Round = 0.1f }
             .Line(0.35f * al, 0.15f * aw, al + 0.2f * aw, 0.3f * aw), false, "armOrnateF", "armOrnateB");
         Add("arm", "Aura", AuraFrom, Glow(V(al, 0), 0.35f + aw * 0.5f, 0.35f + aw * 0.5f), true, "armAuraF", "armAuraB");
 

@@ -40,9 +40,10 @@ internal static class RigBuilder
         d.AddBone("head", "neck", s.NeckLength, 0, g.HeadAngle - s.NeckAngle);
         d.AddBone("jaw", "head", s.HeadLength * 0.1f, -s.HeadHeight * 0.2f);
         var tailAngle = 180 + s.TailDroop - s.BodyPitch;
-        d.AddBone("tail1", "body", g.TailBase.x, g.TailBase.y, tailAngle);
-        d.AddBone("tail2", "tail1", g.Tail[0], 0, -s.TailDroop * 0.6f);
-        d.AddBone("tail3", "tail2", g.Tail[1], 0, -s.TailDroop * 0.6f);
+        // Mirrored so that the tail's +y is up like every other part's.
+        d.AddBone("tail1", "body", g.TailBase.x, g.TailBase.y, tailAngle, 1, -1);
+        d.AddBone("tail2", "tail1", g.Tail[0], 0, s.TailDroop * 0.6f);
+        d.AddBone("tail3", "tail2", g.Tail[1], 0, s.TailDroop * 0.6f);
         foreach (var side in new[] { "B", "F" })
         {
             var dx = side == "F" ? 0.06f : -0.08f;
@@ -236,7 +237,7 @@ internal static class RigBuilder
             for (var n = 1; n <= SkinCount; n++)
             {
                 var skin = new Skin(part + "Skin" + n);
-                var tint = ArmourParts.Tier(n);
+
                 foreach (var layer in layers)
                 {
                     if (layer.Part != part || layer.FirstSkin > n)
@@ -244,7 +245,8 @@ internal static class RigBuilder
                         continue;
                     }
                     var (sprite, x, y) = sprites[layer];
-                    var color = layer.Look.Base.a == 0 ? tint.WithAlpha(n >= ArmourParts.AuraFrom && layer.Kind == "Aura" ? 0.55f : 0.95f) : tint;
+                    var tint = ArmourParts.Tier(n, layer.Kind);
+                    var color = layer.Look.Base.a == 0 ? tint.WithAlpha(layer.Kind == "Aura" ? 0.32f : 0.95f) : tint;
                     foreach (var slotName in layer.Slots)
                     {
                         var slot = d.FindSlot(slotName)!;
