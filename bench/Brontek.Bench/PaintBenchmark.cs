@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brontek.Engine;
 
 namespace Brontek.Bench;
@@ -11,23 +12,53 @@ public sealed class PaintBenchmark : IBenchmark
 
     public void Run()
     {
-        Measure.Print("rounded panel 256x256 (gradient, outline, shadow)", 400, () => Bytes(PaintPanel()));
-        Measure.Print("rounded panel 256x256 (gradient, outline)", 400, () => Bytes(PaintPanel(false)));
-        Measure.Print("dino part 128x128 (gradient, highlight, outline)", 1000, () => Bytes(PaintPart()));
-        Measure.Print("landscape 512x256 (gradients, ridges, hills)", 200, () => Bytes(PaintLandscape()));
+        // The first picture of a run pays for compiling the painter: part of cold start.
+        var cold = Stopwatch.GetTimestamp();
+        Bytes(256, 256, c => PaintPanel(c));
+        Bytes(128, 128, PaintPart);
+        Bytes(512, 256, PaintLandscape);
+        Console.WriteLine($"first panel + part + landscape in a fresh process: {Stopwatch.GetElapsedTime(cold).TotalMilliseconds:0.0} ms");
+        Measure.Print("rounded panel 256x256 (gradient, outline, shadow)", 400, () => Bytes(256, 256, c => PaintPanel(c)));
+        Measure.Print("rounded panel 256x256 (gradient, outline)", 400, () => Bytes(256, 256, c => PaintPanel(c, false)));
+        Measure.Print("dino part 128x128 (gradient, highlight, outline)", 1000, () => Bytes(128, 128, PaintPart));
+        Measure.Print("landscape 512x256 (gradients, ridges, hills)", 200, () => Bytes(512, 256, PaintLandscape));
+        Measure.Print("300 mixed pictures one by one", 5, () => Touch(MixedSet(300)), warmup: 1);
+        Measure.Print("300 mixed pictures with Prepaint", 5, () => PaintedSprite.Prepaint(MixedSet(300)), warmup: 1);
     }
 
-    private static byte[] Bytes(PixelCanvas canvas)
+    /// <summary>A start-up's worth of lazy pictures: mostly parts and icons, some panels, a few landscapes.</summary>
+    private static List<Texture> MixedSet(int count)
     {
-        using (canvas)
+        var set = new List<Texture>(count);
+        for (var i = 0; i < count; i++)
         {
-            return canvas.ToBytes();
+            set.Add((i % 10) switch
+            {
+                0 => PaintedSprite.LazyTexture(512, 256, PaintLandscape, "land"),
+                1 or 2 => PaintedSprite.LazyTexture(256, 256, c => PaintPanel(c), "panel"),
+                _ => PaintedSprite.LazyTexture(128, 128, PaintPart, "part"),
+            });
+        }
+        return set;
+    }
+
+    private static void Touch(List<Texture> textures)
+    {
+        foreach (var t in textures)
+        {
+            _ = t.Pixels;
         }
     }
 
-    public static PixelCanvas PaintPanel(bool shadow = true)
+    private static byte[] Bytes(int width, int height, Action<PixelCanvas> paint)
     {
-        var c = new PixelCanvas(256, 256);
+        using var canvas = new PixelCanvas(width, height);
+        paint(canvas);
+        return canvas.ToBytes();
+    }
+
+    public static void PaintPanel(PixelCanvas c, bool shadow = true)
+    {
         var body = Shape.RoundedRect(12, 10, 232, 230, 24);
         if (shadow)
         {
@@ -37,12 +68,10 @@ public sealed class PaintBenchmark : IBenchmark
         c.Fill(Shape.RoundedRect(12, 10, 232, 44, 24, 24, 0, 0), Paint.Linear(Color.FromHex("#f2b84b"), Color.FromHex("#d4862a")));
         c.Stroke(Shape.Line(36, 14, 220, 14), 2, new Color(1, 1, 1, 0.5f));
         c.Stroke(body, 3, Color.FromHex("#142033"));
-        return c;
     }
 
-    public static PixelCanvas PaintPart()
+    public static void PaintPart(PixelCanvas c)
     {
-        var c = new PixelCanvas(128, 128);
         var part = new Shape()
             .MoveTo(14, 40).CubicTo(30, 8, 92, 6, 112, 34).LineTo(118, 78)
             .QuadTo(104, 118, 62, 116).CubicTo(30, 114, 10, 96, 12, 70).Close();
@@ -59,12 +88,10 @@ public sealed class PaintBenchmark : IBenchmark
         c.Fill(Shape.Circle(92, 44, 7), Paint.Radial(Color.FromHex("#60f0ff"), new Color(0, 0.6f, 1, 0)));
         c.Blend = PaintBlend.Normal;
         c.Stroke(part, 3, Color.FromHex("#1b2129"));
-        return c;
     }
 
-    public static PixelCanvas PaintLandscape()
+    public static void PaintLandscape(PixelCanvas c)
     {
-        var c = new PixelCanvas(512, 256);
         c.Fill(Shape.Rect(0, 0, 512, 256), Paint.Linear(90, new ColorStop(0, Color.FromHex("#3b6fb0")), new ColorStop(0.6f, Color.FromHex("#9fd0f0")), new ColorStop(1, Color.FromHex("#f3e2b8"))));
         c.Fill(Shape.Circle(400, 60, 60), Paint.Radial(new Color(1, 0.95f, 0.7f, 0.9f), new Color(1, 0.9f, 0.6f, 0)));
         var far = new Shape().MoveTo(0, 150);
@@ -82,6 +109,5 @@ public sealed class PaintBenchmark : IBenchmark
             c.Fill(Shape.Ellipse(20 + (i * 43), 228 + (i % 3 * 6), 9, 4), new Color(0.3f, 0.22f, 0.14f, 0.8f));
         }
         c.Stroke(Shape.Line(0, 210, 512, 210), 2, new Color(0.25f, 0.18f, 0.1f, 1));
-        return c;
     }
 }

@@ -75,6 +75,13 @@ public static class PaintedSprite
         }
     }
 
+    /// <summary>
+    /// Paints lazy textures now, on every core, so that a scene's first frame does not wait for
+    /// them one by one. Canvases share nothing, so pictures paint safely side by side.
+    /// </summary>
+    public static void Prepaint(IEnumerable<Texture> textures) =>
+        Parallel.ForEach(textures, t => _ = t.Pixels);
+
     private static byte[] PaintBytes(int width, int height, Action<PixelCanvas> paint, string name)
     {
         using var canvas = new PixelCanvas(width, height);

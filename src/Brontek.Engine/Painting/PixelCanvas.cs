@@ -253,15 +253,19 @@ public sealed partial class PixelCanvas : IDisposable
         return bytes;
     }
 
-    private static readonly Vector128<float> AlphaLane = Vector128.Create(0f, 0f, 0f, -1f);
+    private static readonly Vector128<float> AlphaLane = Vector128.Create(0, 0, 0, uint.MaxValue).AsSingle();
 
     /// <summary>One pixel un-premultiplied and scaled to 0..255.</summary>
     private static Vector128<uint> Straight(ReadOnlySpan<float> src, int pixel)
     {
         var p = Vector128.Create(src.Slice(pixel * 4, 4));
-        var a = p.GetElement(3);
-        var scale = a >= 0.9995f ? 255f : a > 0.5f / 255f ? 255f / a : 0f;
-        var v = Vector128.ConditionalSelect(AlphaLane.AsUInt32().AsSingle(), Vector128.Create(a * 255f), p * scale);
+        var a = Vector128.Shuffle(p, Vector128.Create(3, 3, 3, 3));
+        var a255 = a * 255f;
+        var scale = Vector128.ConditionalSelect(
+            Vector128.GreaterThanOrEqual(a, Vector128.Create(0.9995f)),
+            Vector128.Create(255f),
+            Vector128.ConditionalSelect(Vector128.GreaterThan(a, Vector128.Create(0.5f / 255f)), Vector128.Create(255f) / a, Vector128<float>.Zero));
+        var v = Vector128.ConditionalSelect(AlphaLane, a255, p * scale);
         v = Vector128.Min(Vector128.Max(v + Vector128.Create(0.5f), Vector128<float>.Zero), Vector128.Create(255f));
         return Vector128.ConvertToInt32(v).AsUInt32();
     }

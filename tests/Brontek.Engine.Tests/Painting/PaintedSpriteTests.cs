@@ -20,6 +20,25 @@ public class PaintedSpriteTests
     }
 
     [Fact]
+    public void Prepaint_paints_many_pictures_side_by_side_like_one_by_one()
+    {
+        static Texture Make(int i) => PaintedSprite.LazyTexture(32, 32, c =>
+        {
+            c.Fill(Shape.Circle(16, 16, 4 + (i % 10)), Paint.Radial(Color.white, new Color(1, 0, 0, 0.5f)));
+            c.Stroke(Shape.Star(16, 16, 14, 6, 5), 2, Color.black);
+        }, $"t{i}");
+        var parallel = Enumerable.Range(0, 64).Select(Make).ToList();
+        var serial = Enumerable.Range(0, 64).Select(Make).ToList();
+
+        PaintedSprite.Prepaint(parallel);
+
+        for (var i = 0; i < 64; i++)
+        {
+            Assert.Equal(serial[i].Pixels, parallel[i].Pixels);
+        }
+    }
+
+    [Fact]
     public void A_picture_that_fails_to_paint_gives_what_it_painted()
     {
         var sprite = PaintedSprite.Create(4, 4, c =>
