@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Brontek.Engine;
 
 /// <summary>How overlapping sub-paths decide what is inside.</summary>
@@ -18,47 +20,40 @@ internal interface ICoverageSink
 }
 
 /// <summary>
-/// Scanline coverage of polygons: 16 sub-scanlines per pixel row, each with exact horizontal
-/// coverage of its spans, summed through a per-row difference buffer. Owns its buffers, so a
-/// canvas fills without allocating once they have grown.
+/// Exact-area coverage of polygons: every edge adds the signed area it leaves to its right into
+/// an accumulation buffer over the shapes' bounds, and a running sum along each row turns that
+/// into coverage. Cost follows the edges' length and the bounds' area, with no sub-sampling.
+/// Owns its buffers, so a canvas fills without allocating once they have grown.
 /// </summary>
 internal sealed class Rasterizer
 {
-    private const int SubScanlines = 16;
-    private const int FracOne = 256;
-    private const float CoverageScale = 1f / (SubScanlines * FracOne);
+    // Coverage below this is dropped: rounding of the running sums, never visible.
+    private const float Epsilon = 1f / 1024f;
 
     private struct Edge
     {
         public float x0;
         public float y0;
+        public float x1;
         public float y1;
-        public float dxdy;
-        public int dir;
-    }
-
-    private struct Crossing
-    {
-        public float x;
-        public int dir;
+        public float dir;
     }
 
     private Edge[] edges = new Edge[256];
     private int edgeCount;
-    private int[] active = new int[64];
-    private Crossing[] crossings = new Crossing[64];
-    private int[] deltas = [];
+    private float minX, minY, maxX, maxY;
     private float[] coverage = [];
 
-    // The cells of the row that hold a delta: only those are visited, so an outline costs its pixels, not its width.
-    private int[] touched = new int[256];
-    private int touchedCount;
-    private int[] stamp = [];
-    private int generation;
+    public Rasterizer() => Clear();
 
     public int EdgeCount => edgeCount;
 
-    public void Clear() => edgeCount = 0;
+    public void Clear()
+    {
+        edgeCount = 0;
+        minX = minY = float.MaxValue;
+        maxX = maxY = float.MinValue;
+    }
 
     /// <summary>Adds a closed polygon. With <paramref name="positive"/>, its winding counts +1 whatever its orientation, so pieces of a stroke always unite.</summary>
     public void AddPolygon(ReadOnlySpan<Vector2> pts, bool positive = false)
@@ -85,21 +80,25 @@ internal sealed class Rasterizer
 
     public void AddEdge(Vector2 a, Vector2 b, int sign = 1)
     {
-        if (a.y == b.y || float.IsNaN(a.x + a.y + b.x + b.y))
+        if (a.y == b.y || !float.IsFinite(a.x + a.y + b.x + b.y))
         {
             return;
-        }
-        var dir = sign;
-        if (a.y > b.y)
-        {
-            (a, b) = (b, a);
-            dir = -dir;
         }
         if (edgeCount == edges.Length)
         {
             Array.Resize(ref edges, edges.Length * 2);
         }
-        edges[edgeCount++] = new Edge { x0 = a.x, y0 = a.y, y1 = b.y, dxdy = (b.x - a.x) / (b.y - a.y), dir = dir };
+        var dir = (float)sign;
+        if (a.y > b.y)
+        {
+            (a, b) = (b, a);
+            dir = -dir;
+        }
+        edges[edgeCount++] = new Edge { x0 = a.x, y0 = a.y, x1 = b.x, y1 = b.y, dir = dir };
+        minX = MathF.Min(minX, MathF.Min(a.x, b.x));
+        maxX = MathF.Max(maxX, MathF.Max(a.x, b.x));
+        minY = MathF.Min(minY, a.y);
+        maxY = MathF.Max(maxY, b.y);
     }
 
     /// <summary>Sends the coverage of every row the edges touch inside a width × height area to <paramref name="sink"/>.</summary>
@@ -107,180 +106,147 @@ internal sealed class Rasterizer
     {
         if (edgeCount == 0 || width <= 0 || height <= 0)
         {
+            Clear();
             return;
         }
-        if (deltas.Length < width + 2)
+        // Columns left of the area still count (they fill what lies right of them), so the
+        // buffer starts at the shapes' left edge or the area's, whichever is further right.
+        var left = Math.Clamp((int)MathF.Floor(minX), 0, width);
+        var right = Math.Clamp((int)MathF.Ceiling(maxX), 0, width);
+        var top = Math.Clamp((int)MathF.Floor(minY), 0, height);
+        var bottom = Math.Clamp((int)MathF.Ceiling(maxY), 0, height);
+        if (right <= left && left < width)
         {
-            deltas = new int[width + 2];
-            coverage = new float[width + 2];
-            stamp = new int[width + 2];
-            generation = 0;
+            right = left + 1;
         }
-        var list = edges.AsSpan(0, edgeCount);
-        list.Sort(static (p, q) => p.y0.CompareTo(q.y0));
-        var yMax = float.MinValue;
-        foreach (ref readonly var e in list)
+        if (bottom <= top || left >= width)
         {
-            yMax = MathF.Max(yMax, e.y1);
+            Clear();
+            return;
         }
-        var rowStart = Math.Max(0, (int)MathF.Floor(list[0].y0));
-        var rowEnd = Math.Min(height, (int)MathF.Ceiling(yMax));
-        var next = 0;
-        var activeCount = 0;
-        for (var y = rowStart; y < rowEnd; y++)
+        var stride = right - left + 2;
+        var cells = stride * (bottom - top);
+        var acc = ArrayPool<float>.Shared.Rent(cells);
+        try
         {
-            while (next < edgeCount && list[next].y0 < y + 1)
+            Array.Clear(acc, 0, cells);
+            for (var i = 0; i < edgeCount; i++)
             {
-                if (activeCount == active.Length)
-                {
-                    Array.Resize(ref active, active.Length * 2);
-                }
-                active[activeCount++] = next++;
+                Accumulate(acc, stride, left, top, bottom, right - left, edges[i]);
             }
-            var keep = 0;
-            for (var i = 0; i < activeCount; i++)
+            if (coverage.Length < stride)
             {
-                if (list[active[i]].y1 > y)
-                {
-                    active[keep++] = active[i];
-                }
+                coverage = new float[Math.Max(stride, width + 2)];
             }
-            activeCount = keep;
-            if (activeCount == 0)
+            for (var y = top; y < bottom; y++)
             {
-                continue;
-            }
-            touchedCount = 0;
-            generation++;
-            for (var k = 0; k < SubScanlines; k++)
-            {
-                var sy = y + ((k + 0.5f) / SubScanlines);
-                var n = CollectCrossings(list, activeCount, sy);
-                AccumulateSpans(n, rule, width);
-            }
-            if (touchedCount > 0)
-            {
-                EmitRow(y, width, sink);
+                EmitRow(acc.AsSpan((y - top) * stride, right - left), y, left, rule, sink);
             }
         }
-        edgeCount = 0;
-    }
-
-    private int CollectCrossings(Span<Edge> list, int activeCount, float sy)
-    {
-        if (crossings.Length < activeCount)
+        finally
         {
-            crossings = new Crossing[activeCount * 2];
-        }
-        var n = 0;
-        for (var i = 0; i < activeCount; i++)
-        {
-            ref readonly var e = ref list[active[i]];
-            if (sy < e.y0 || sy >= e.y1)
-            {
-                continue;
-            }
-            var x = e.x0 + ((sy - e.y0) * e.dxdy);
-            // Insertion sort: a row holds only a handful of crossings.
-            var j = n++;
-            while (j > 0 && crossings[j - 1].x > x)
-            {
-                crossings[j] = crossings[j - 1];
-                j--;
-            }
-            crossings[j] = new Crossing { x = x, dir = e.dir };
-        }
-        return n;
-    }
-
-    private void AccumulateSpans(int n, FillRule rule, int width)
-    {
-        var winding = 0;
-        var spanStart = 0f;
-        for (var i = 0; i < n; i++)
-        {
-            var before = Inside(winding, rule);
-            winding += crossings[i].dir;
-            var after = Inside(winding, rule);
-            if (!before && after)
-            {
-                spanStart = crossings[i].x;
-            }
-            else if (before && !after)
-            {
-                AddSpan(spanStart, crossings[i].x, width);
-            }
+            ArrayPool<float>.Shared.Return(acc);
+            Clear();
         }
     }
 
-    private static bool Inside(int winding, FillRule rule) => rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-
-    private void AddSpan(float xa, float xb, int width)
+    /// <summary>Adds one edge's signed area, row by row, to the cells it crosses.</summary>
+    private static void Accumulate(float[] acc, int stride, int left, int top, int bottom, int span, in Edge e)
     {
-        xa = Math.Clamp(xa, 0, width);
-        xb = Math.Clamp(xb, 0, width);
-        if (xb <= xa)
+        var dxdy = (e.x1 - e.x0) / (e.y1 - e.y0);
+        var yStart = MathF.Max(e.y0, top);
+        var yEnd = MathF.Min(e.y1, bottom);
+        if (yEnd <= yStart)
         {
             return;
         }
-        var ia = (int)xa;
-        var fa = (int)(((xa - ia) * FracOne) + 0.5f);
-        Add(ia, FracOne - fa);
-        Add(ia + 1, fa);
-        var ib = (int)xb;
-        var fb = (int)(((xb - ib) * FracOne) + 0.5f);
-        Add(ib, fb - FracOne);
-        Add(ib + 1, -fb);
+        var x = e.x0 + ((yStart - e.y0) * dxdy) - left;
+        var rowEnd = (int)MathF.Ceiling(yEnd);
+        for (var row = (int)yStart; row < rowEnd; row++)
+        {
+            var dy = MathF.Min(row + 1, yEnd) - MathF.Max(row, yStart);
+            var xNext = x + (dxdy * dy);
+            var d = dy * e.dir;
+            var baseIndex = (row - top) * stride;
+            // Clamping to the buffer keeps an edge beyond either side filling (or not) what it should.
+            var xa = Math.Clamp(MathF.Min(x, xNext), 0, span);
+            var xb = Math.Clamp(MathF.Max(x, xNext), 0, span);
+            AddSpanArea(acc, baseIndex, xa, xb, d);
+            x = xNext;
+        }
     }
 
-    private void Add(int cell, int delta)
+    /// <summary>Spreads the area a sloped edge piece from xa to xb (a row high, weighted d) leaves to its right.</summary>
+    private static void AddSpanArea(float[] acc, int baseIndex, float xa, float xb, float d)
     {
-        if (delta == 0)
+        var x0Floor = MathF.Floor(xa);
+        var x0i = (int)x0Floor;
+        var x1Ceil = MathF.Ceiling(xb);
+        var x1i = (int)x1Ceil;
+        if (x1i <= x0i + 1)
         {
+            var xmf = (0.5f * (xa + xb)) - x0Floor;
+            acc[baseIndex + x0i] += d - (d * xmf);
+            acc[baseIndex + x0i + 1] += d * xmf;
             return;
         }
-        deltas[cell] += delta;
-        if (stamp[cell] != generation)
+        var s = 1f / (xb - xa);
+        var x0f = xa - x0Floor;
+        var a0 = 0.5f * s * (1 - x0f) * (1 - x0f);
+        var x1f = xb - x1Ceil + 1;
+        var am = 0.5f * s * x1f * x1f;
+        acc[baseIndex + x0i] += d * a0;
+        if (x1i == x0i + 2)
         {
-            stamp[cell] = generation;
-            if (touchedCount == touched.Length)
-            {
-                Array.Resize(ref touched, touched.Length * 2);
-            }
-            touched[touchedCount++] = cell;
+            acc[baseIndex + x0i + 1] += d * (1 - a0 - am);
         }
+        else
+        {
+            var a1 = s * (1.5f - x0f);
+            acc[baseIndex + x0i + 1] += d * (a1 - a0);
+            for (var xi = x0i + 2; xi < x1i - 1; xi++)
+            {
+                acc[baseIndex + xi] += d * s;
+            }
+            var a2 = a1 + ((x1i - x0i - 3) * s);
+            acc[baseIndex + x1i - 1] += d * (1 - a2 - am);
+        }
+        acc[baseIndex + x1i] += d * am;
     }
 
-    // Between two touched cells the coverage is constant; runs of zero are skipped.
-    private void EmitRow(int y, int width, ICoverageSink sink)
+    // Runs of zero coverage are skipped, so an outline costs its pixels, not the width between.
+    private void EmitRow(ReadOnlySpan<float> row, int y, int left, FillRule rule, ICoverageSink sink)
     {
-        var cells = touched.AsSpan(0, touchedCount);
-        cells.Sort();
-        var acc = 0;
+        var sum = 0f;
         var segment = -1;
-        var filled = 0;
-        for (var j = 0; j < cells.Length; j++)
+        for (var i = 0; i < row.Length; i++)
         {
-            var x = cells[j];
-            acc += deltas[x];
-            deltas[x] = 0;
-            if (acc == 0 || x >= width)
+            sum += row[i];
+            var a = MathF.Abs(sum);
+            if (rule == FillRule.EvenOdd)
+            {
+                a %= 2f;
+                a = a > 1 ? 2 - a : a;
+            }
+            else if (a > 1)
+            {
+                a = 1;
+            }
+            if (a < Epsilon)
             {
                 if (segment >= 0)
                 {
-                    sink.Row(y, segment, coverage.AsSpan(0, filled));
+                    sink.Row(y, left + segment, coverage.AsSpan(0, i - segment));
                     segment = -1;
                 }
                 continue;
             }
-            var end = Math.Min(j + 1 < cells.Length ? cells[j + 1] : x + 1, width);
-            segment = segment < 0 ? x : segment;
-            coverage.AsSpan(x - segment, end - x).Fill(MathF.Min(1f, acc * CoverageScale));
-            filled = end - segment;
+            segment = segment < 0 ? i : segment;
+            coverage[i - segment] = a;
         }
         if (segment >= 0)
         {
-            sink.Row(y, segment, coverage.AsSpan(0, filled));
+            sink.Row(y, left + segment, coverage.AsSpan(0, row.Length - segment));
         }
     }
 }
