@@ -3,26 +3,23 @@ using System.Globalization;
 using Brontek.Content;
 using Brontek.Content.Terms;
 using Brontek.Engine;
-using Raylib_cs;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Brontek.Desktop;
 
-/// <summary>The desktop window: opens it, wires the engine's backends to Raylib and runs the frame loop.</summary>
+/// <summary>Runs the game in a window: applies the flags, loads the content, then runs the frame loop.</summary>
 internal sealed class DesktopHost(DesktopOptions options)
 {
     private const string BootScene = "ResolutionManually";
     private const string FallbackScene = "EngineShowcase";
-    private const int FrameWidth = (int)Camera.FrameWidth;
-    private const int FrameHeight = (int)Camera.FrameHeight;
 
     private readonly FrameStats stats = new();
 
     public int Run()
     {
-        ApplyOptions();
-        Log.AddSink(new StderrLogSink());
-        Log.AddSink(new RotatingFileLogSink(DataFolder.File("log.txt")));
+        if (!ApplyOptions())
+        {
+            return 2;
+        }
         TermTables.LoadAll();
         ContentRegistry.RegisterScenes();
         var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
@@ -32,80 +29,20 @@ internal sealed class DesktopHost(DesktopOptions options)
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(FrameWidth, FrameHeight, "Brontek");
-        // Escape is the game's back key, not a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(FrameWidth / 4, FrameHeight / 4);
-        var frameRate = Application.targetFrameRate;
-        Raylib.SetTargetFPS(frameRate);
-
-        var target = Raylib.LoadRenderTexture(FrameWidth, FrameHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var fontDir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        var renderer = new RaylibRenderBackend(new FontAtlas(Path.Combine(fontDir, "NanumGothic.ttf"), Path.Combine(fontDir, "NanumGothicBold.ttf")));
-        var audio = new RaylibAudioBackend();
-        var letterbox = Letterbox.Fit(FrameWidth, FrameHeight);
-        var input = new RaylibInputSource(() => letterbox);
-        var app = new RaylibAppHost();
-        var loop = new GameLoop(renderer, audio, input, app);
-        loop.BindToCurrentThread();
-
-        renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
-        renderer.Fonts.RebuildIfPending();
-        SceneManager.LoadScene(scene);
-
-        var frames = 0;
-        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        var ok = true;
+        using (var window = new DesktopWindow())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            var loop = new GameLoop(window.Renderer, window.Audio, window.Input, window.App);
+            loop.BindToCurrentThread();
+            window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
+            window.Renderer.Fonts.RebuildIfPending();
+            SceneManager.LoadScene(scene);
+            RunFrames(window, loop);
+            if (options.Screenshot is not null)
             {
-                app.FullScreen = !app.FullScreen;
-            }
-            if (Application.targetFrameRate != frameRate)
-            {
-                frameRate = Application.targetFrameRate;
-                Raylib.SetTargetFPS(frameRate);
-            }
-            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var dt = Raylib.GetFrameTime();
-            // The first frame has no previous one; a stalled window must not jump the game ahead.
-            dt = dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.25f);
-
-            var w0 = Stopwatch.GetTimestamp();
-            var c0 = ThreadCpuClock.NowMs();
-            RunGuarded(() => loop.Tick(dt), "frame update");
-            audio.Update();
-            var c1 = ThreadCpuClock.NowMs();
-
-            Raylib.BeginTextureMode(target);
-            RunGuarded(loop.Render, "frame draw");
-            Raylib.EndTextureMode();
-            var c2 = ThreadCpuClock.NowMs();
-            var w2 = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, FrameWidth, -FrameHeight),
-                new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), NVector2.Zero, 0, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            var w3 = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-
-            frames++;
-            if (frames == 1)
-            {
-                stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            }
-            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3));
-            if (options.Frames > 0 && frames >= options.Frames)
-            {
-                break;
+                ok = window.SaveScreenshot(options.Screenshot);
             }
         }
-
-        var ok = options.Screenshot is null || SaveScreenshot(target, options.Screenshot);
-        Shutdown(target, renderer, audio);
         if (options.Stats)
         {
             stats.Print(Console.Out);
@@ -113,13 +50,53 @@ internal sealed class DesktopHost(DesktopOptions options)
         return ok ? 0 : 1;
     }
 
+    private void RunFrames(DesktopWindow window, GameLoop loop)
+    {
+        var frames = 0;
+        while (!window.ShouldClose)
+        {
+            var dt = window.BeginFrame();
+            var w0 = Stopwatch.GetTimestamp();
+            var c0 = ThreadCpuClock.NowMs();
+            RunGuarded(() => loop.Tick(dt), "frame update");
+            window.Audio.Update();
+            var c1 = ThreadCpuClock.NowMs();
+            window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
+            var c2 = ThreadCpuClock.NowMs();
+            var w2 = Stopwatch.GetTimestamp();
+            window.Present();
+            var w3 = Stopwatch.GetTimestamp();
+            DesktopWindow.EndFrame();
+
+            if (++frames == 1)
+            {
+                stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3));
+            if (options.Frames > 0 && frames >= options.Frames)
+            {
+                return;
+            }
+        }
+    }
+
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
-    private void ApplyOptions()
+    private bool ApplyOptions()
     {
-        if (options.DataDir is not null)
+        Log.AddSink(new StderrLogSink());
+        try
         {
-            DataFolder.Path = Path.GetFullPath(options.DataDir);
+            if (options.DataDir is not null)
+            {
+                DataFolder.Path = Path.GetFullPath(options.DataDir);
+            }
+            Log.AddSink(new RotatingFileLogSink(DataFolder.File("log.txt")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"the data folder cannot be used: {e.Message}");
+            return false;
         }
         if (options.Offline)
         {
@@ -129,6 +106,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             Localization.SystemCulture = CultureInfo.GetCultureInfo(options.Language == "ko" ? "ko-KR" : "en-US");
         }
+        return true;
     }
 
     private static void RunGuarded(Action action, string context)
@@ -141,38 +119,5 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             Log.Exception(e, context);
         }
-    }
-
-    /// <summary>Writes the frame as drawn (not the scaled window) as a 1280 × 720 PNG.</summary>
-    private static bool SaveScreenshot(RenderTexture2D target, string file)
-    {
-        var path = Path.GetFullPath(file);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"screenshot folder not writable: {e.Message}");
-            return false;
-        }
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved)
-        {
-            Log.Error($"screenshot not written: {path}");
-        }
-        return saved;
-    }
-
-    private static void Shutdown(RenderTexture2D target, RaylibRenderBackend renderer, RaylibAudioBackend audio)
-    {
-        renderer.Dispose();
-        audio.Dispose();
-        Raylib.UnloadRenderTexture(target);
-        Raylib.CloseWindow();
     }
 }

@@ -1,0 +1,117 @@
+using Brontek.Engine;
+using Raylib_cs;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Brontek.Desktop;
+
+/// <summary>
+/// The native window and the engine's Raylib backends. The game draws its 1280 × 720 frame
+/// into a texture, which is scaled to fit the window with bars around it.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    private const int FrameWidth = (int)Camera.FrameWidth;
+    private const int FrameHeight = (int)Camera.FrameHeight;
+
+    private readonly RenderTexture2D frame;
+    private int frameRate;
+    private Letterbox letterbox = Letterbox.Fit(FrameWidth, FrameHeight);
+
+    public DesktopWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(FrameWidth, FrameHeight, "Brontek");
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(FrameWidth / 4, FrameHeight / 4);
+        frameRate = Application.targetFrameRate;
+        Raylib.SetTargetFPS(frameRate);
+        frame = Raylib.LoadRenderTexture(FrameWidth, FrameHeight);
+        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+
+        var fontDir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        Renderer = new RaylibRenderBackend(new FontAtlas(Path.Combine(fontDir, "NanumGothic.ttf"), Path.Combine(fontDir, "NanumGothicBold.ttf")));
+        Audio = new RaylibAudioBackend();
+        Input = new RaylibInputSource(() => letterbox);
+    }
+
+    public RaylibRenderBackend Renderer { get; }
+    public RaylibAudioBackend Audio { get; }
+    public RaylibInputSource Input { get; }
+    public RaylibAppHost App { get; } = new();
+
+    public bool ShouldClose => Raylib.WindowShouldClose() || App.QuitRequested;
+
+    /// <summary>Window chores before a frame: F11, a changed frame rate, the window's size. Returns the frame's delta time.</summary>
+    public float BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            App.FullScreen = !App.FullScreen;
+        }
+        if (Application.targetFrameRate != frameRate)
+        {
+            frameRate = Application.targetFrameRate;
+            Raylib.SetTargetFPS(frameRate);
+        }
+        letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var dt = Raylib.GetFrameTime();
+        // The first frame has no previous one; a stalled window must not jump the game ahead.
+        return dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.25f);
+    }
+
+    /// <summary>Runs <paramref name="draw"/> with the frame texture as the target.</summary>
+    public void DrawFrame(Action draw)
+    {
+        Raylib.BeginTextureMode(frame);
+        draw();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the frame into the window, scaled and letter-boxed, without waiting for the next frame.</summary>
+    public void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, FrameWidth, -FrameHeight),
+            new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), NVector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Swaps buffers and waits out the rest of the frame.</summary>
+    public static void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Writes the frame as drawn (not the scaled window) as a 1280 × 720 PNG.</summary>
+    public bool SaveScreenshot(string file)
+    {
+        var path = Path.GetFullPath(file);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot folder not writable: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(frame.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            Log.Error($"screenshot not written: {path}");
+        }
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Audio.Dispose();
+        Raylib.UnloadRenderTexture(frame);
+        Raylib.CloseWindow();
+    }
+}
