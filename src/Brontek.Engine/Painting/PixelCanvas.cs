@@ -79,7 +79,9 @@ public sealed partial class PixelCanvas : IDisposable
     {
         if (saved.Count > 0)
         {
+            var dropped = state.Clip;
             state = saved.Pop();
+            ReleaseClip(dropped);
         }
     }
 
@@ -185,11 +187,33 @@ public sealed partial class PixelCanvas : IDisposable
     /// <summary>Limits what is painted from now on to the inside of <paramref name="path"/> (within any clip already set).</summary>
     public void Clip(Shape path, FillRule rule = FillRule.NonZero)
     {
+        ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         lines.Flatten(path, state.Transform, FlattenTolerance);
         AddFillEdges();
-        var mask = new float[Width * Height];
+        var n = Width * Height;
+        var mask = ArrayPool<float>.Shared.Rent(n);
+        Array.Clear(mask, 0, n);
         rasterizer.Rasterize(Width, Height, rule, new MaskWriter(mask, state.Clip, Width));
+        var previous = state.Clip;
         state = state with { Clip = mask };
+        ReleaseClip(previous);
+    }
+
+    /// <summary>Gives a clip mask back to the pool once no state holds it any more.</summary>
+    private void ReleaseClip(float[]? mask)
+    {
+        if (mask is null || ReferenceEquals(mask, state.Clip))
+        {
+            return;
+        }
+        foreach (var s in saved)
+        {
+            if (ReferenceEquals(s.Clip, mask))
+            {
+                return;
+            }
+        }
+        ArrayPool<float>.Shared.Return(mask);
     }
 
     private void AddFillEdges()
@@ -275,6 +299,13 @@ public sealed partial class PixelCanvas : IDisposable
     /// <summary>Returns the pixel buffer to the shared pool; the canvas must not be used afterwards.</summary>
     public void Dispose()
     {
+        while (saved.Count > 0)
+        {
+            Restore();
+        }
+        var clip = state.Clip;
+        state = state with { Clip = null };
+        ReleaseClip(clip);
         if (pixels.Length > 0)
         {
             ArrayPool<float>.Shared.Return(pixels);

@@ -103,6 +103,28 @@ public class FillTests
     }
 
     [Fact]
+    public void Nested_clips_intersect_and_unwind_one_save_at_a_time()
+    {
+        using var c = new PixelCanvas(40, 10);
+        var full = Shape.Rect(0, 0, 40, 10);
+        using (c.Save())
+        {
+            c.Clip(Shape.Rect(0, 0, 30, 10));
+            using (c.Save())
+            {
+                c.Clip(Shape.Rect(20, 0, 20, 10));
+                c.Clip(Shape.Rect(25, 0, 15, 10));
+                c.Fill(full, new Color(1, 1, 1, 0.5f));
+            }
+            Assert.Equal(25f, TotalAlpha(c), 1);
+            c.Fill(full, new Color(1, 1, 1, 0.5f));
+            Assert.Equal(25f + 150f - 12.5f, TotalAlpha(c), 1);
+        }
+        c.Fill(Shape.Rect(30, 0, 10, 10), Color.white);
+        Assert.Equal(162.5f + 100f, TotalAlpha(c), 1);
+    }
+
+    [Fact]
     public void Shapes_far_outside_or_degenerate_paint_nothing()
     {
         using var c = new PixelCanvas(16, 16);
