@@ -24,21 +24,21 @@ internal static class SystemArt
         Gray,
     }
 
-    private static readonly Lazy<Sprite> PanelSprite = new(() => PaintedSprite.RoundedPanel(
-        new PanelStyle(22, Paint.Linear(PanelTop, PanelBottom), Ink, 3)
-        {
-            ShadowColor = new Color(0, 0, 0, 0.55f),
-            ShadowBlur = 7,
-            ShadowOffsetY = 7,
-            Highlight = new Color(1, 1, 1, 0.22f),
-        },
-        "ui-panel"));
+    private static readonly PanelStyle PanelStyleOf = new(22, Paint.Linear(PanelTop, PanelBottom), Ink, 3)
+    {
+        ShadowColor = new Color(0, 0, 0, 0.45f),
+        ShadowBlur = 10,
+        ShadowOffsetY = 8,
+        Highlight = new Color(1, 1, 1, 0.22f),
+    };
 
-    private static readonly Lazy<Sprite> InsetSprite = new(() => PaintedSprite.RoundedPanel(
+    private static readonly Lazy<Sprite> PanelSprite = new(() => SoftPanel(PanelStyleOf, "ui-panel"));
+
+    private static readonly Lazy<Sprite> InsetSprite = new(() => SoftPanel(
         new PanelStyle(14, Paint.Linear(new Color(0.07f, 0.10f, 0.18f, 0.9f), new Color(0.10f, 0.14f, 0.24f, 0.9f)), new Color(0.33f, 0.43f, 0.62f, 1f), 2),
         "ui-inset"));
 
-    private static readonly Lazy<Sprite> TitleSprite = new(() => PaintedSprite.RoundedPanel(
+    private static readonly Lazy<Sprite> TitleSprite = new(() => SoftPanel(
         new PanelStyle(16, Paint.Linear(new Color(1f, 0.66f, 0.20f, 1f), new Color(0.88f, 0.36f, 0.10f, 1f)), Ink, 3)
         {
             ShadowColor = new Color(0, 0, 0, 0.45f),
@@ -56,7 +56,7 @@ internal static class SystemArt
 
     public static Sprite TitleBar => TitleSprite.Value;
 
-    /// <summary>A pill button face; state 0 normal, 1 pressed (darker, no highlight), 2 disabled.</summary>
+    /// <summary>A pill button face; state 0 normal, 1 pressed (darker, no highlight), 2 disabled, 3 under the pointer.</summary>
     public static Sprite PillFace(Pill kind, int state)
     {
         lock (Pills)
@@ -83,22 +83,53 @@ internal static class SystemArt
         {
             (top, bottom) = (Shade(bottom, 0.95f), Shade(top, 0.78f));
         }
+        else if (state == 3)
+        {
+            (top, bottom) = (Lighten(top, 0.18f), Lighten(bottom, 0.12f));
+        }
         else if (state == 2)
         {
             (top, bottom) = (new Color(0.52f, 0.54f, 0.58f, 1f), new Color(0.36f, 0.37f, 0.40f, 1f));
         }
-        return PaintedSprite.RoundedPanel(
+        return SoftPanel(
             new PanelStyle(26, Paint.Linear(top, bottom), Ink, 3)
             {
                 ShadowColor = state == 1 ? new Color(0, 0, 0, 0.25f) : new Color(0, 0, 0, 0.45f),
                 ShadowBlur = 3,
                 ShadowOffsetY = state == 1 ? 1 : 4,
-                Highlight = state == 0 ? new Color(1, 1, 1, 0.6f) : Color.clear,
+                Highlight = state is 0 or 3 ? new Color(1, 1, 1, 0.6f) : Color.clear,
             },
             $"ui-pill-{kind}-{state}");
     }
 
+    /// <summary>The transparent margin around a panel's body that its shadow takes.</summary>
+    public static int PanelPad => Pad(PanelStyleOf);
+
+    private static int Pad(PanelStyle style) =>
+        style.ShadowColor.a > 0 ? (int)MathF.Ceiling(style.ShadowBlur * 2.5f + MathF.Abs(style.ShadowOffsetY)) : 1;
+
+    private static Sprite SoftPanel(PanelStyle style, string name)
+    {
+        var pad = Pad(style);
+        var slice = pad + (int)MathF.Ceiling(style.Radius + style.BorderWidth) + 1;
+        var size = slice * 2 + 4;
+        return PaintedSprite.Create(size, size, c => PaintPanel(c, style, pad), name, border: Vector4Border.All(slice));
+    }
+
+    private static void PaintPanel(PixelCanvas c, PanelStyle style, float pad)
+    {
+        var half = style.BorderWidth / 2;
+        float x = pad + half, y = pad + half, w = c.Width - (2 * x), h = c.Height - (2 * y);
+        if (style.ShadowColor.a > 0)
+        {
+            SoftShadow.Paint(c, Shape.RoundedRect(x, y, w, h, style.Radius), style.ShadowColor, style.ShadowBlur, 0, style.ShadowOffsetY);
+        }
+        PaintedSprite.PaintPanel(c, style with { ShadowColor = Color.clear }, pad);
+    }
+
     private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
+
+    private static Color Lighten(Color c, float k) => new(c.r + (1 - c.r) * k, c.g + (1 - c.g) * k, c.b + (1 - c.b) * k, c.a);
 
     /// <summary>A switch: gray track with the knob left (off) or green track with the knob right (on).</summary>
     public static Sprite Switch(bool on) => on ? SwitchOn.Value : SwitchOff.Value;
@@ -109,11 +140,11 @@ internal static class SystemArt
     private static Sprite PaintSwitch(bool on) => PaintedSprite.Create(112, 56, c =>
     {
         var track = Shape.RoundedRect(4, 6, 104, 44, 22);
-        c.Shadow(track, new Color(0, 0, 0, 0.4f), 3, 0, 2);
+        SoftShadow.Paint(c, track, new Color(0, 0, 0, 0.4f), 3, 0, 2);
         c.FillOutlined(track, on ? Paint.Linear(new Color(0.35f, 0.92f, 0.62f, 1f), new Color(0.09f, 0.58f, 0.38f, 1f)) : Paint.Linear(new Color(0.30f, 0.33f, 0.40f, 1f), new Color(0.20f, 0.22f, 0.28f, 1f)), Ink, 3);
         var cx = on ? 84f : 28f;
         var knob = Shape.Circle(cx, 28, 17);
-        c.Shadow(knob, new Color(0, 0, 0, 0.45f), 2, 0, 2);
+        SoftShadow.Paint(c, knob, new Color(0, 0, 0, 0.45f), 2, 0, 2);
         c.FillOutlined(knob, Paint.Radial(Color.white, new Color(0.78f, 0.82f, 0.88f, 1f), 0.4f, 0.35f, 0.7f), Ink, 2.5f);
     }, on ? "ui-switch-on" : "ui-switch-off");
 
@@ -121,7 +152,7 @@ internal static class SystemArt
     public static readonly Lazy<Sprite> CheckBadge = new(() => PaintedSprite.Create(40, 40, c =>
     {
         var disc = Shape.Circle(20, 20, 16);
-        c.Shadow(disc, new Color(0, 0, 0, 0.4f), 2, 0, 2);
+        SoftShadow.Paint(c, disc, new Color(0, 0, 0, 0.4f), 2, 0, 2);
         c.FillOutlined(disc, Paint.Linear(new Color(1f, 0.85f, 0.3f, 1f), new Color(0.95f, 0.55f, 0.1f, 1f)), Ink, 2.5f);
         c.Stroke(Shape.Polyline(12, 20, 18, 26, 29, 14), new StrokeStyle(4.5f), Ink);
     }, "ui-check"));
@@ -164,7 +195,7 @@ internal static class SystemArt
             teeth.Add(Shape.RegularPolygon(x, y, 14, 4, i * 36 + 45));
         }
         teeth.Add(Shape.Circle(64, 64, 48));
-        c.Shadow(teeth, new Color(0, 0, 0, 0.5f), 5, 0, 4);
+        SoftShadow.Paint(c, teeth, new Color(0, 0, 0, 0.5f), 5, 0, 4);
         c.FillOutlined(teeth, Paint.Linear(new Color(0.85f, 0.88f, 0.95f, 1f), new Color(0.45f, 0.52f, 0.64f, 1f)), Ink, 3);
         c.FillOutlined(Shape.Circle(64, 64, 24), Paint.Radial(Teal, new Color(0.05f, 0.45f, 0.35f, 1f), 0.5f, 0.5f, 0.6f), Ink, 3);
         c.Fill(Shape.Circle(58, 58, 7), new Color(1, 1, 1, 0.7f));

@@ -106,6 +106,14 @@ public sealed class AdmobManager : MonoBehaviour
 
     public static void InitializeMobileAds()
     {
+        try
+        {
+            KorvaneNetFramework.PlatformSetup.EnsureConfigured();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException)
+        {
+            Log.Warning("platform services unavailable, ads will not show: " + e.Message);
+        }
         var network = PlatformServices.Ads;
         if (network is null)
         {

@@ -88,14 +88,21 @@ public sealed class UIManager : UIWindowManage
         {
             return;
         }
-        gameInfoWindow.SetActive(false);
-        var open = !androidExitWindow.activeSelf;
-        androidExitWindow.SetActive(open);
+        WindowTween.Hide(gameInfoWindow);
+        var open = !WindowTween.IsShown(androidExitWindow);
+        if (open)
+        {
+            WindowTween.Show(androidExitWindow);
+        }
+        else
+        {
+            WindowTween.Hide(androidExitWindow);
+        }
         if (open)
         {
             ShowAds();
             SI?.BGScrollStop();
-            settingsWindow.SetActive(false);
+            WindowTween.Hide(settingsWindow);
             Time.timeScale = 0;
         }
         else
@@ -158,7 +165,7 @@ public sealed class UIManager : UIWindowManage
         }
     }
 
-    public void HideWindowNoSound(GameObject target) => target.SetActive(false);
+    public void HideWindowNoSound(GameObject target) => WindowTween.Hide(target);
 
     public void SCControl(string command) => soundManager?.PlaySound(command);
 

@@ -14,19 +14,19 @@ public abstract class UIWindowManage : MonoBehaviour
     public void ShowWindow(GameObject target)
     {
         PlayClick(YESCLICKSOUND);
-        target.SetActive(true);
+        WindowTween.Show(target);
     }
 
     public void HideWindow(GameObject target)
     {
         PlayClick(NOCLICKSOUND);
-        target.SetActive(false);
+        WindowTween.Hide(target);
     }
 
     public void OKHideWindow(GameObject target)
     {
         PlayClick(YESCLICKSOUND);
-        target.SetActive(false);
+        WindowTween.Hide(target);
     }
 
     /// <summary>Finds the run's <typeparamref name="T"/>, or makes one on a new object that survives scene loads.</summary>

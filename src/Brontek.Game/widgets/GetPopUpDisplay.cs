@@ -20,7 +20,7 @@ public sealed class GetPopUpDisplay : MonoBehaviour
 
     public void Initialize(int coin, int core, int goldCoupon, Action? callback)
     {
-        gameObject.SetActive(true);
+        WindowTween.Show(gameObject);
         uiTypeCount = 0;
         SetBox(item1BoxSet, itemText1, coin);
         SetBox(item2BoxSet, itemText2, core);
@@ -41,7 +41,7 @@ public sealed class GetPopUpDisplay : MonoBehaviour
     public void ClickOkBtn()
     {
         si?.PlaySound(UIWindowManage.YESCLICKSOUND);
-        gameObject.SetActive(false);
+        WindowTween.Hide(gameObject);
         myCallback?.Invoke();
     }
 

@@ -13,6 +13,7 @@ internal sealed class AdRig : IDisposable
     {
         Host = new GameHost();
         Net = new NetworkReachability(!online);
+        KorvaneNetFramework.PlatformSetup.EnsureConfigured();
         PlatformServices.Install(network: Net);
         Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = initDelay, FillRate = fillRate, Seed = 7, HandlersOnWorkerThread = workerThread }, () => Net.IsReachable);
         PlatformServices.InstallAds(Ads);

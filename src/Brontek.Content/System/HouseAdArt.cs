@@ -1,0 +1,125 @@
+using Brontek.Engine;
+
+namespace Brontek.Content.SystemUI;
+
+/// <summary>The house ads' pictures: four posters of the game's own features, and banners. Painted when first shown.</summary>
+internal static class HouseAdArt
+{
+    private const int W = 640;
+    private const int H = 360;
+
+    public static Sprite[] Posters { get; } =
+    [
+        Poster("ad-poster-upgrade", PaintUpgrade),
+        Poster("ad-poster-world", PaintWorldBattle),
+        Poster("ad-poster-combine", PaintCombine),
+        Poster("ad-poster-armory", PaintArmory),
+    ];
+
+    public static Sprite[] Banners { get; } =
+    [
+        Banner("ad-banner-0", new Color(0.95f, 0.55f, 0.15f, 1f), new Color(0.70f, 0.20f, 0.10f, 1f), MechaDinoPainter.Gold),
+        Banner("ad-banner-1", new Color(0.30f, 0.45f, 0.95f, 1f), new Color(0.12f, 0.14f, 0.45f, 1f), MechaDinoPainter.Steel),
+    ];
+
+    private static Sprite Poster(string name, Action<PixelCanvas> paint) => PaintedSprite.Create(W, H, paint, name);
+
+    private static void Sky(PixelCanvas c, Color top, Color bottom, Color rays, float rx, float ry)
+    {
+        c.Fill(Shape.Rect(0, 0, W, H), Paint.Linear(top, bottom));
+        for (var i = 0; i < 14; i++)
+        {
+            c.Fill(Shape.Pie(rx, ry, 900, i * 360f / 14, 360f / 28), rays);
+        }
+        c.Fill(Shape.Circle(rx, ry, 120), Paint.Radial(rays.WithAlpha(0.5f), rays.WithAlpha(0f)));
+    }
+
+    private static void Ground(PixelCanvas c, Color top, Color bottom, float y)
+    {
+        c.Fill(new Shape().MoveTo(0, y).QuadTo(W / 2f, y - 26, W, y).LineTo(W, H).LineTo(0, H).Close(), Paint.Linear(top, bottom));
+        for (var i = 0; i < 9; i++)
+        {
+            c.Fill(Shape.RoundedRect(20 + i * 72, y + 22 + (i % 3) * 10, 34, 6, 3), bottom.WithAlpha(0.6f));
+        }
+    }
+
+    private static void Sparkle(PixelCanvas c, float x, float y, float r, Color color) =>
+        c.Fill(Shape.Star(x, y, r, r * 0.3f, 4), color);
+
+    private static void PaintUpgrade(PixelCanvas c)
+    {
+        Sky(c, new Color(1f, 0.62f, 0.22f, 1f), new Color(0.62f, 0.16f, 0.30f, 1f), new Color(1f, 0.9f, 0.5f, 0.10f), 430, 150);
+        Ground(c, new Color(0.40f, 0.14f, 0.22f, 1f), new Color(0.20f, 0.06f, 0.12f, 1f), 300);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 120 + i * 50;
+            c.FillOutlined(Shape.Polygon(x, 200 - i * 40, x + 30, 170 - i * 40, x + 60, 200 - i * 40, x + 46, 200 - i * 40, x + 30, 186 - i * 40, x + 14, 200 - i * 40), new Color(0.4f, 1f, 0.75f, 1f), new Color(0.05f, 0.2f, 0.15f, 1f), 3);
+        }
+        MechaDinoPainter.Paint(c, 430, 312, 1.05f, false, MechaDinoPainter.Gold);
+        Sparkle(c, 330, 90, 16, Color.white);
+        Sparkle(c, 560, 70, 12, Color.white);
+        Sparkle(c, 510, 180, 9, new Color(1f, 1f, 0.7f, 1f));
+    }
+
+    private static void PaintWorldBattle(PixelCanvas c)
+    {
+        Sky(c, new Color(0.10f, 0.10f, 0.35f, 1f), new Color(0.45f, 0.15f, 0.55f, 1f), new Color(0.6f, 0.7f, 1f, 0.07f), 320, 130);
+        c.FillOutlined(Shape.Circle(320, 150, 96), Paint.Radial(new Color(0.45f, 0.80f, 1f, 1f), new Color(0.10f, 0.30f, 0.70f, 1f), 0.4f, 0.35f, 0.7f), new Color(0.6f, 0.85f, 1f, 0.8f), 4);
+        c.Stroke(Shape.Ellipse(320, 150, 40, 96), new StrokeStyle(2.5f), new Color(1, 1, 1, 0.45f));
+        c.Stroke(Shape.Ellipse(320, 150, 96, 30), new StrokeStyle(2.5f), new Color(1, 1, 1, 0.45f));
+        Ground(c, new Color(0.18f, 0.12f, 0.30f, 1f), new Color(0.08f, 0.05f, 0.14f, 1f), 300);
+        MechaDinoPainter.Paint(c, 170, 312, 0.82f, true, MechaDinoPainter.Steel);
+        MechaDinoPainter.Paint(c, 470, 312, 0.82f, false, MechaDinoPainter.Crimson);
+        c.FillOutlined(Shape.Polygon(320, 190, 300, 240, 318, 240, 306, 290, 344, 226, 324, 226, 338, 190), new Color(1f, 0.92f, 0.3f, 1f), new Color(0.4f, 0.2f, 0f, 1f), 3);
+    }
+
+    private static void PaintCombine(PixelCanvas c)
+    {
+        c.Fill(Shape.Rect(0, 0, W, H), Paint.Linear(new Color(0.08f, 0.35f, 0.42f, 1f), new Color(0.03f, 0.14f, 0.20f, 1f)));
+        for (var x = 0; x <= W; x += 40)
+        {
+            c.Stroke(Shape.Line(x, 0, x, H), new StrokeStyle(1), new Color(0.4f, 1f, 0.95f, 0.12f));
+        }
+        for (var y = 0; y <= H; y += 40)
+        {
+            c.Stroke(Shape.Line(0, y, W, y), new StrokeStyle(1), new Color(0.4f, 1f, 0.95f, 0.12f));
+        }
+        c.Fill(Shape.Circle(400, 190, 150), Paint.Radial(new Color(0.4f, 1f, 0.9f, 0.25f), new Color(0.4f, 1f, 0.9f, 0f)));
+        MechaDinoPainter.Paint(c, 400, 300, 0.95f, true, MechaDinoPainter.Jade);
+        foreach (var (x, y, s) in new[] { (110f, 90f, 26f), (150f, 250f, 20f), (560f, 80f, 22f) })
+        {
+            c.FillOutlined(Shape.RegularPolygon(x, y, s, 6), Paint.Linear(new Color(0.85f, 0.9f, 0.95f, 1f), new Color(0.45f, 0.52f, 0.62f, 1f)), new Color(0.05f, 0.06f, 0.1f, 1f), 3);
+            c.Fill(Shape.Circle(x, y, s * 0.35f), new Color(0.05f, 0.06f, 0.1f, 1f));
+            c.Stroke(new Shape().MoveTo(x + s + 6, y).QuadTo((x + 330) / 2, y - 40, 330, 180), new StrokeStyle(3, LineJoin.Round, LineCap.Round), new Color(1f, 0.85f, 0.3f, 0.7f));
+        }
+    }
+
+    private static void PaintArmory(PixelCanvas c)
+    {
+        c.Fill(Shape.Rect(0, 0, W, H), Paint.Linear(new Color(0.28f, 0.30f, 0.36f, 1f), new Color(0.10f, 0.11f, 0.14f, 1f)));
+        for (var i = 0; i < 6; i++)
+        {
+            c.FillOutlined(Shape.Rect(i * 110 - 10, 40, 80, 200), Paint.Linear(new Color(0.36f, 0.38f, 0.44f, 1f), new Color(0.20f, 0.21f, 0.25f, 1f)), new Color(0.08f, 0.08f, 0.1f, 1f), 3);
+            c.Fill(Shape.Rect(i * 110 - 10, 60, 80, 10), new Color(0.95f, 0.75f, 0.2f, 0.8f));
+        }
+        Ground(c, new Color(0.22f, 0.22f, 0.26f, 1f), new Color(0.08f, 0.08f, 0.1f, 1f), 300);
+        for (var i = 0; i < 7; i++)
+        {
+            var a = i * MathF.PI * 2 / 7;
+            c.FillOutlined(Shape.RegularPolygon(330 + MathF.Cos(a) * 130, 190 + MathF.Sin(a) * 95, 34, 6, 30), new Color(0.4f, 0.8f, 1f, 0.22f), new Color(0.5f, 0.9f, 1f, 0.8f), 2.5f);
+        }
+        MechaDinoPainter.Paint(c, 330, 312, 1f, true, MechaDinoPainter.Crimson);
+    }
+
+    private static Sprite Banner(string name, Color left, Color right, MechaDinoPainter.Palette palette) =>
+        PaintedSprite.Create(1280, 60, c =>
+        {
+            c.Fill(Shape.Rect(0, 0, 1280, 60), Paint.Linear(left, right, 0));
+            for (var i = 0; i < 30; i++)
+            {
+                c.Fill(Shape.Polygon(i * 48, 60, i * 48 + 24, 0, i * 48 + 40, 0, i * 48 + 16, 60), new Color(1, 1, 1, 0.06f));
+            }
+            MechaDinoPainter.Paint(c, 90, 64, 0.28f, true, palette);
+            c.Stroke(Shape.Line(0, 1.5f, 1280, 1.5f), new StrokeStyle(3), new Color(0.05f, 0.06f, 0.1f, 1f));
+        }, name);
+}

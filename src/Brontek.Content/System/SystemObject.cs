@@ -1,0 +1,34 @@
+using Brontek.Content.Audio;
+using Brontek.Engine;
+using GameSystem;
+
+namespace Brontek.Content.SystemUI;
+
+/// <summary>What every scene builder places first: the scene's system interface with the run-wide templates and its music.</summary>
+public static class SystemObject
+{
+    /// <summary>
+    /// Adds the "SystemInterface" object for <paramref name="scene"/>; its music is the scene's own track
+    /// unless <paramref name="music"/> is given. Other fields (timer, hide and position lists, mc, bgScroll) stay for the builder.
+    /// </summary>
+    public static SystemInterface Create(string scene, Button? settingsBtn = null, bool isBGMPersist = false, AudioClip? music = null)
+    {
+        var si = new GameObject("SystemInterface").AddComponent<SystemInterface>();
+        si.soundManagerPrefab = SoundManagerPrefab.Template();
+        si.persistentUIPrefab = PersistentUIPrefab.Template();
+        si.bgm = music ?? MusicBank.For(scene);
+        si.isBGMPersist = isBGMPersist;
+        si.settingsBtn = settingsBtn;
+        return si;
+    }
+
+    /// <summary>A round settings button (a gear) for a scene's own canvas, at the top right by default.</summary>
+    public static Button SettingsButton(Transform canvas, Vector2? position = null)
+    {
+        var img = UiKit.Picture("SettingsButton", canvas, SystemArt.Gear.Value, position ?? new Vector2(590, 310), new Vector2(80, 80));
+        img.raycastTarget = true;
+        var b = img.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        return b;
+    }
+}
