@@ -20,6 +20,8 @@ public static class PersistentUIPrefab
         var root = GameObject.CreateUI("PersistentUI", shelf);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         var ui = root.AddComponent<UIManager>();
+        var bindings = root.AddComponent<SystemWindowBindings>();
+        bindings.ui = ui;
         var t = root.transform;
 
         ui.versionText = Label("VersionText", t, null, "Ver", 18, new Color(1, 1, 1, 0.75f), new Vector2(520, -335), new Vector2(220, 28), TextAnchor.MiddleRight);
@@ -28,8 +30,8 @@ public static class PersistentUIPrefab
         BuildAlert(ui, t);
         BuildSettings(ui, t);
         BuildNotice(ui, t);
-        BuildGameInfo(ui, t);
-        BuildExit(ui, t);
+        bindings.infoClose = BuildGameInfo(ui, t);
+        (bindings.exit, bindings.cancel) = BuildExit(ui, t);
         BuildLoading(ui, t);
         HouseAdLayer.Build(t);
         return root;
@@ -93,34 +95,25 @@ public static class PersistentUIPrefab
         ui.toSettings = Pill("ToSettings", p, "System/Back", SystemArt.Pill.Green, new Vector2(0, -220), new Vector2(240, 70));
     }
 
-    private static void BuildGameInfo(UIManager ui, Transform t)
+    private static Button BuildGameInfo(UIManager ui, Transform t)
     {
         var (window, panel) = Window("GameInfoWindow", t, "System/GameInfo", new Vector2(820, 460));
         ui.gameInfoWindow = window;
         var p = panel.transform;
         Picture("Body", p, SystemArt.Inset, new Vector2(0, 30), new Vector2(740, 230), sliced: true);
         Label("InfoText", p, "System/GameInfoText", "", 28, SystemArt.Cream, new Vector2(0, 30), new Vector2(700, 220));
-        var close = Pill("Close", p, "System/Close", SystemArt.Pill.Blue, new Vector2(0, -170), new Vector2(220, 70));
-        close.onClick.AddListener(() => ui.HideWindow(window));
+        return Pill("Close", p, "System/Close", SystemArt.Pill.Blue, new Vector2(0, -170), new Vector2(220, 70));
     }
 
-    private static void BuildExit(UIManager ui, Transform t)
+    private static (Button Exit, Button Cancel) BuildExit(UIManager ui, Transform t)
     {
         var (window, panel) = Window("AndroidExitWindow", t, "System/ExitTitle", new Vector2(660, 380));
         ui.androidExitWindow = window;
         var p = panel.transform;
         Label("Question", p, "System/ExitQuestion", "", 32, SystemArt.Cream, new Vector2(0, 40), new Vector2(600, 120), bold: true);
-        var exit = Pill("Exit", p, "System/Exit", SystemArt.Pill.Red, new Vector2(-140, -110), new Vector2(230, 74));
-        exit.onClick.AddListener(ui.GameExit);
-        var cancel = Pill("Cancel", p, "System/Cancel", SystemArt.Pill.Green, new Vector2(140, -110), new Vector2(230, 74));
-        // Closing the exit window resumes the game, as a second back key press does.
-        cancel.onClick.AddListener(() =>
-        {
-            ui.HideWindow(window);
-            ui.HideAds();
-            ui.SetTimeScale(1);
-            ui.SI?.BGScrollReStart();
-        });
+        return (
+            Pill("Exit", p, "System/Exit", SystemArt.Pill.Red, new Vector2(-140, -110), new Vector2(230, 74)),
+            Pill("Cancel", p, "System/Cancel", SystemArt.Pill.Green, new Vector2(140, -110), new Vector2(230, 74)));
     }
 
     private static void BuildLoading(UIManager ui, Transform t)

@@ -1,0 +1,30 @@
+using Brontek.Engine;
+using GameSystem;
+
+namespace Brontek.Content.SystemUI;
+
+/// <summary>
+/// The persistent UI's own button bindings. They are attached when the copy of the template
+/// wakes, so they act on the copy's windows rather than on the template's.
+/// </summary>
+internal sealed class SystemWindowBindings : MonoBehaviour
+{
+    public UIManager ui = null!;
+    public Button exit = null!;
+    public Button cancel = null!;
+    public Button infoClose = null!;
+
+    protected override void Awake()
+    {
+        exit.onClick.AddListener(ui.GameExit);
+        // Closing the exit window resumes the game, as a second back key press does.
+        cancel.onClick.AddListener(() =>
+        {
+            ui.HideWindow(ui.androidExitWindow);
+            ui.HideAds();
+            ui.SetTimeScale(1);
+            ui.SI?.BGScrollReStart();
+        });
+        infoClose.onClick.AddListener(() => ui.HideWindow(ui.gameInfoWindow));
+    }
+}
