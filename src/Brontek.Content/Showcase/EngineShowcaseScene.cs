@@ -1,6 +1,7 @@
 using Brontek.Engine;
 using GameSystem;
 using static Brontek.Content.Showcase.ShowcaseUi;
+using Pills = (Brontek.Engine.Sprite Normal, Brontek.Engine.Sprite Highlighted, Brontek.Engine.Sprite Pressed, Brontek.Engine.Sprite Disabled);
 
 namespace Brontek.Content.Showcase;
 
@@ -36,11 +37,11 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
         var canvas = Canvas.Create("Canvas");
         var ui = canvas.transform;
         var panel = ShowcaseArt.Panel(Color.FromHex("#2c3a66").WithAlpha(0.94f), Color.FromHex("#1b2443").WithAlpha(0.94f));
-        var blue = ShowcaseArt.Pill(Color.FromHex("#6fdcff"), Color.FromHex("#1f8fe0"), Color.FromHex("#0f4f8a"));
-        var orange = ShowcaseArt.Pill(Color.FromHex("#ffc46b"), Color.FromHex("#f07a1a"), Color.FromHex("#9a4308"));
-        var green = ShowcaseArt.Pill(Color.FromHex("#8af0a8"), Color.FromHex("#22b45c"), Color.FromHex("#0f6a34"));
+        var blue = ShowcaseArt.Pills(Color.FromHex("#6fdcff"), Color.FromHex("#1f8fe0"), Color.FromHex("#0f4f8a"));
+        var orange = ShowcaseArt.Pills(Color.FromHex("#ffc46b"), Color.FromHex("#f07a1a"), Color.FromHex("#9a4308"));
+        var green = ShowcaseArt.Pills(Color.FromHex("#8af0a8"), Color.FromHex("#22b45c"), Color.FromHex("#0f6a34"));
 
-        TitleBar(ui, orange);
+        TitleBar(ui, orange.Normal);
         ButtonsPanel(ui, panel, blue, orange, green, walker);
         ListPanel(ui, panel);
         TweenPanel(ui, panel);
@@ -65,7 +66,7 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
         Text("Version", bar.transform, 640, 40, 110, 30, "v" + Application.version, 18, Color.white.WithAlpha(0.9f), bold: true);
     }
 
-    private static void ButtonsPanel(Transform ui, Sprite panel, Sprite blue, Sprite orange, Sprite green, ShowcaseWalker walker)
+    private static void ButtonsPanel(Transform ui, Sprite panel, Pills blue, Pills orange, Pills green, ShowcaseWalker walker)
     {
         var p = Panel("ButtonsPanel", ui, 230, 440, 400, 340, panel, "Showcase/Buttons");
         var korean = Button("Korean", p, 200, 240, 300, orange, Text("Label", p, 150, 34, 280, 50, "전투 시작", 30, Color.white, bold: true, outline: true));

@@ -112,15 +112,29 @@ internal static class ShowcaseArt
     }
 
     /// <summary>A pill button face for 9-slicing.</summary>
-    public static Sprite Pill(Color top, Color bottom, Color edge)
+    /// <summary>A pill button's faces for each state: normal, lit under the pointer, pushed in, and greyed out.</summary>
+    public static (Sprite Normal, Sprite Highlighted, Sprite Pressed, Sprite Disabled) Pills(Color top, Color bottom, Color edge)
+    {
+        static Color Lit(Color c) => Color.Lerp(c, Color.white, 0.22f);
+        static Color Dim(Color c) => Color.Lerp(c, Color.black, 0.18f);
+        static Color Grey(Color c)
+        {
+            var l = c.r * 0.3f + c.g * 0.59f + c.b * 0.11f;
+            return Color.Lerp(new Color(l, l, l), Color.FromHex("#59607a"), 0.5f);
+        }
+        return (Pill(top, bottom, edge, 0), Pill(Lit(top), Lit(bottom), edge, 0), Pill(Dim(top), Dim(bottom), Dim(edge), 4), Pill(Grey(top), Grey(bottom), Grey(edge), 0));
+    }
+
+    /// <summary>A pill face for 9-slicing; <paramref name="sink"/> pixels push the face down onto its edge.</summary>
+    private static Sprite Pill(Color top, Color bottom, Color edge, float sink)
     {
         const int W = 120, H = 72;
         using var c = new PixelCanvas(W, H);
-        var body = Shape.RoundedRect(4, 4, W - 8, H - 12, (H - 12) / 2f);
-        c.Fill(Shape.RoundedRect(4, 10, W - 8, H - 12, (H - 12) / 2f), edge);
-        c.Fill(body, Paint.Linear(top, bottom));
-        c.Fill(Shape.RoundedRect(16, 9, W - 32, 12, 6), Color.white.WithAlpha(0.28f));
-        c.Stroke(Shape.RoundedRect(4, 4, W - 8, H - 6, (H - 12) / 2f), 3, Outline);
+        var radius = (H - 12) / 2f;
+        c.Fill(Shape.RoundedRect(4, 10, W - 8, H - 12, radius), edge);
+        c.Fill(Shape.RoundedRect(4, 4 + sink, W - 8, H - 12, radius), Paint.Linear(top, bottom));
+        c.Fill(Shape.RoundedRect(16, 9 + sink, W - 32, 12, 6), Color.white.WithAlpha(0.28f));
+        c.Stroke(Shape.RoundedRect(4, 4 + sink, W - 8, H - 6 - sink, radius), 3, Outline);
         // The vertical borders leave a few rows for the centre, so a taller button stretches them instead of leaving a gap.
         return new Sprite(c.ToTexture("pill"), pixelsPerUnit: 1, border: new Vector4Border(36, 33, 36, 33));
     }

@@ -60,19 +60,17 @@ internal static class ShowcaseUi
         return t;
     }
 
-    /// <summary>A pill button with a label; hover brightens it, a press darkens it.</summary>
-    public static Button Button(string name, Transform parent, float x, float y, float w, Sprite face, Text? label = null)
+    /// <summary>A pill button with a label; it lights up under the pointer and sinks in when pressed.</summary>
+    public static Button Button(string name, Transform parent, float x, float y, float w, (Sprite Normal, Sprite Highlighted, Sprite Pressed, Sprite Disabled) faces, Text? label = null)
     {
-        var img = Image(name, parent, x, y, w, 62, face);
+        var img = Image(name, parent, x, y, w, 62, faces.Normal);
         var button = img.gameObject.AddComponent<Button>();
-        button.colors = new ColorBlock
+        button.transition = Selectable.Transition.SpriteSwap;
+        button.spriteState = new SpriteState
         {
-            normalColor = Color.white,
-            highlightedColor = new Color(1.12f, 1.12f, 1.12f, 1f),
-            pressedColor = new Color(0.72f, 0.72f, 0.78f, 1f),
-            disabledColor = new Color(0.55f, 0.55f, 0.6f, 0.85f),
-            colorMultiplier = 1f,
-            fadeDuration = 0.08f,
+            highlightedSprite = faces.Highlighted,
+            pressedSprite = faces.Pressed,
+            disabledSprite = faces.Disabled,
         };
         label?.transform.SetParent(img.transform, false);
         return button;
