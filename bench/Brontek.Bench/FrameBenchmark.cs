@@ -30,5 +30,12 @@ public sealed class FrameBenchmark : IBenchmark
         }
         host.Frames(2);
         Measure.Print("frame of 2000 sprites (Render)", 500, host.Loop.Render);
+        const int Frames = 200;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Frames; i++)
+        {
+            host.Loop.Render();
+        }
+        Console.WriteLine($"allocated per frame: {(GC.GetAllocatedBytesForCurrentThread() - before) / Frames} bytes");
     }
 }
