@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Brontek.Engine;
@@ -87,6 +88,7 @@ internal static class BoxBlur
     }
 
     // All columns at once, a row at a time, so memory is read in order.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Vertical(float[] px, int channels, int stride, int x0, int y0, int x1, int y1, int radius, float[] copy, float[] sums)
     {
         var rowFloats = (x1 - x0) * channels;
@@ -113,7 +115,13 @@ internal static class BoxBlur
                 AddRow(sum, copy.AsSpan((y - radius - 1) * rowFloats, rowFloats), -1);
             }
             var target = px.AsSpan((((y0 + y) * stride) + x0) * channels, rowFloats);
-            for (var i = 0; i < rowFloats; i++)
+            var vs = MemoryMarshal.Cast<float, Vector<float>>(sum);
+            var vt = MemoryMarshal.Cast<float, Vector<float>>(target);
+            for (var i = 0; i < vs.Length; i++)
+            {
+                vt[i] = Vector.Max(vs[i] * scale, Vector<float>.Zero);
+            }
+            for (var i = vs.Length * Vector<float>.Count; i < rowFloats; i++)
             {
                 target[i] = MathF.Max(sum[i] * scale, 0);
             }
@@ -135,6 +143,7 @@ internal static class BoxBlur
     }
 
     // Running sums drift by rounding; results are kept at zero or above.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RunningSum(ReadOnlySpan<Vector4> line, Span<Vector4> result, int radius, float scale)
     {
         var length = line.Length;
@@ -157,6 +166,7 @@ internal static class BoxBlur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RunningSum(ReadOnlySpan<float> line, Span<float> result, int radius, float scale)
     {
         var length = line.Length;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Brontek.Engine;
@@ -47,6 +48,7 @@ internal sealed class Compositor : ICoverageSink
         this.mask = mask;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Row(int y, int x0, ReadOnlySpan<float> coverage)
     {
         var n = coverage.Length;
@@ -78,6 +80,7 @@ internal sealed class Compositor : ICoverageSink
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlendSolid(Span<Vector4> dst, ReadOnlySpan<float> w, Vector4 c)
     {
         if (blend == PaintBlend.Normal)
@@ -109,6 +112,7 @@ internal sealed class Compositor : ICoverageSink
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlendShaded(Span<Vector4> dst, ReadOnlySpan<float> w, ReadOnlySpan<Vector4> src)
     {
         for (var i = 0; i < dst.Length; i++)

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Brontek.Engine;
@@ -252,6 +253,7 @@ public sealed partial class PixelCanvas : IDisposable
     }
 
     /// <summary>Straight RGBA bytes, row 0 at the top, as <see cref="Texture"/> takes them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToBytes()
     {
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 
 namespace Brontek.Engine;
 
@@ -151,6 +152,7 @@ internal sealed class Rasterizer
     }
 
     /// <summary>Adds one edge's signed area, row by row, to the cells it crosses.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Accumulate(float[] acc, int stride, int left, int top, int bottom, int span, in Edge e)
     {
         var dxdy = (e.x1 - e.x0) / (e.y1 - e.y0);
@@ -177,6 +179,7 @@ internal sealed class Rasterizer
     }
 
     /// <summary>Spreads the area a sloped edge piece from xa to xb (a row high, weighted d) leaves to its right.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddSpanArea(float[] acc, int baseIndex, float xa, float xb, float d)
     {
         var x0Floor = MathF.Floor(xa);
@@ -215,6 +218,7 @@ internal sealed class Rasterizer
     }
 
     // Runs of zero coverage are skipped, so an outline costs its pixels, not the width between.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitRow(ReadOnlySpan<float> row, int y, int left, FillRule rule, ICoverageSink sink)
     {
         var sum = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brontek.Engine;
 
@@ -92,6 +93,7 @@ internal readonly struct Shader
     }
 
     /// <summary>Writes the premultiplied RGBA of <paramref name="rgba"/>.Length pixels of row y from x0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ShadeRow(int y, int x0, Span<Vector4> rgba)
     {
         var p = toParam.Apply(x0 + 0.5f, y + 0.5f);
