@@ -22,6 +22,13 @@ public static class SoundBank
         "s_blueprintPartsOn",
     ];
 
+    /// <summary>Synthesizes the table and the title music on a worker, so the first scene finds them ready.</summary>
+    public static void WarmUp() => ThreadPool.QueueUserWorkItem(_ =>
+    {
+        _ = Table.Value;
+        _ = MusicBank.For("TitleScene");
+    });
+
     /// <summary>The table for the sound manager's template.</summary>
     public static SoundScriptableObject[] Sounds => Table.Value;
 

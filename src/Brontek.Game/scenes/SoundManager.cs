@@ -53,11 +53,12 @@ public sealed class SoundManager : MonoBehaviour
 
     protected override void Awake()
     {
-        var sources = gameObject.GetComponents<AudioSource>();
-        if (sources.Length < 2)
+        // A manager made without its template still gets its two sources, so it plays (with an empty table).
+        while (gameObject.GetComponents<AudioSource>().Length < 2)
         {
-            throw new InvalidOperationException("SoundManager needs two audio sources on its object");
+            gameObject.AddComponent<AudioSource>();
         }
+        var sources = gameObject.GetComponents<AudioSource>();
         seSource = sources[0];
         bgmSource = sources[1];
         soundsDict = [];
