@@ -1,0 +1,81 @@
+using Brontek.Engine;
+
+namespace Brontek.Desktop.Tests;
+
+public sealed class DesktopPartsTests
+{
+    // Window size, a window point (top-left origin) and the frame point it must reach (bottom-left origin, y up).
+    [Theory]
+    [InlineData(1280, 720, 0, 0, 0, 720)]
+    [InlineData(1280, 720, 1280, 720, 1280, 0)]
+    [InlineData(2560, 1440, 1280, 720, 640, 360)]
+    [InlineData(1000, 700, 500, 68.75f, 640, 720)]       // bars above and below: the frame's top edge
+    [InlineData(1000, 700, 0, 631.25f, 0, 0)]
+    [InlineData(1600, 720, 160, 360, 0, 360)]          // bars left and right: the frame's left edge
+    [InlineData(1600, 720, 1440, 0, 1280, 720)]
+    public void Pointer_maps_from_the_letter_boxed_window_into_the_frame(int w, int h, float x, float y, float fx, float fy)
+    {
+        var p = Letterbox.Fit(w, h).WindowToFrame(x, y);
+        Assert.Equal(fx, p.x, 3);
+        Assert.Equal(fy, p.y, 3);
+    }
+
+    [Theory]
+    [InlineData(new string[0], true, "")]
+    [InlineData(new[] { "--scene", "EngineShowcase", "--frames", "180", "--stats", "--lang", "ko", "--offline" }, true, "")]
+    [InlineData(new[] { "--frames", "0" }, false, "--frames")]
+    [InlineData(new[] { "--frames", "many" }, false, "--frames")]
+    [InlineData(new[] { "--scene" }, false, "--scene")]
+    [InlineData(new[] { "--scene", "--stats" }, false, "--scene")]
+    [InlineData(new[] { "--lang", "fr" }, false, "--lang")]
+    [InlineData(new[] { "--screenshot" }, false, "--screenshot")]
+    [InlineData(new[] { "--fast" }, false, "--fast")]
+    public void Flags_parse_or_name_the_one_at_fault(string[] args, bool ok, string named)
+    {
+        Assert.Equal(ok, DesktopOptions.TryParse(args, out _, out var problem));
+        Assert.Contains(named, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Flags_carry_their_values()
+    {
+        Assert.True(DesktopOptions.TryParse(["--data-dir", "/tmp/x", "--scene", "S", "--frames", "12", "--screenshot", "a.png", "--lang", "en"], out var o, out _));
+        Assert.Equal(("/tmp/x", "S", 12, "a.png", "en", false, false), (o.DataDir, o.Scene, o.Frames, o.Screenshot, o.Language, o.Stats, o.Offline));
+    }
+
+    [Fact]
+    public void Log_file_rolls_over_to_one_old_file_and_keeps_only_warnings_and_errors()
+    {
+        var dir = Directory.CreateTempSubdirectory("brontek-log-").FullName;
+        try
+        {
+            var sink = new RotatingFileLogSink(Path.Combine(dir, "log.txt"), limitBytes: 400);
+            sink.Write(new LogEntry(DateTime.Now, LogLevel.Info, "chatter"));
+            for (var i = 0; i < 30; i++)
+            {
+                sink.Write(new LogEntry(DateTime.Now, i % 2 == 0 ? LogLevel.Warning : LogLevel.Error, $"line {i:00}"));
+            }
+
+            Assert.Equal(["log.1.txt", "log.txt"], Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.All(Directory.GetFiles(dir), f => Assert.True(new FileInfo(f).Length <= 400));
+            var current = File.ReadAllText(Path.Combine(dir, "log.txt"));
+            Assert.Contains("ERROR line 29", current, StringComparison.Ordinal);
+            Assert.DoesNotContain("chatter", File.ReadAllText(Path.Combine(dir, "log.1.txt")) + current, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5, 50)]
+    [InlineData(0.95, 95)]
+    [InlineData(0.99, 99)]
+    [InlineData(1.0, 100)]
+    public void Percentiles_take_the_nearest_rank(double p, double expected)
+    {
+        var samples = Enumerable.Range(1, 100).Select(i => (double)(101 - i)).ToList();
+        Assert.Equal(expected, FrameStats.Percentile(samples, p));
+    }
+}
