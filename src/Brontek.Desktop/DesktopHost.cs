@@ -3,6 +3,8 @@ using System.Globalization;
 using Brontek.Content;
 using Brontek.Content.Terms;
 using Brontek.Engine;
+using Brontek.Platform;
+using KorvaneNetFramework;
 
 namespace Brontek.Desktop;
 
@@ -22,6 +24,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
         TermTables.LoadAll();
         ContentRegistry.RegisterScenes();
+        RunGuarded(PlatformSetup.Configure, "platform setup");
         var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
         if (!SceneManager.IsRegistered(scene))
         {
@@ -59,6 +62,10 @@ internal sealed class DesktopHost(DesktopOptions options)
             var w0 = Stopwatch.GetTimestamp();
             var c0 = ThreadCpuClock.NowMs();
             RunGuarded(() => loop.Tick(dt), "frame update");
+            if (Input.GetKeyDown(KeyCode.F9))
+            {
+                RunGuarded(ToggleNetwork, "network switch");
+            }
             window.Audio.Update();
             var c1 = ThreadCpuClock.NowMs();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
@@ -78,6 +85,14 @@ internal sealed class DesktopHost(DesktopOptions options)
                 return;
             }
         }
+    }
+
+    /// <summary>The developer's network switch: a desktop has no radio to lose.</summary>
+    private static void ToggleNetwork()
+    {
+        PlatformSetup.EnsureConfigured();
+        PlatformServices.Network.Toggle();
+        Log.Info(PlatformServices.Network.IsReachable ? "network on" : "network off");
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

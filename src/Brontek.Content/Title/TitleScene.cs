@@ -1,0 +1,147 @@
+using Brontek.Content.Dinos;
+using Brontek.Content.Scenes;
+using Brontek.Content.SystemUI;
+using Brontek.Engine;
+using Brontek.Engine.Skeletal;
+using GameSystem;
+
+namespace Brontek.Content.Title;
+
+/// <summary>The title: the dinos' entrance over two backdrops, the logo, the tap to start and a new player's permission popup.</summary>
+internal sealed class TitleScene : ISceneBuilder
+{
+    /// <summary>The three title dinos: number, where each stands, its size and the part level it shows off.</summary>
+    private static readonly (int Number, Vector2 At, float Scale, int Level)[] Cast =
+    [
+        (1, new Vector2(-1.2f, -3.45f), 0.95f, 30),
+        (63, new Vector2(-5.4f, -3.25f), 0.72f, 50),
+        (1, new Vector2(2.95f, -3.45f), 1.05f, 100),
+    ];
+
+    public string SceneName => nameof(GameConst.Scenes.TitleScene);
+
+    public void Build()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.backgroundColor = TitleArt.Ink;
+
+        var canvas = Canvas.Create("TitleUI", 10);
+        var settings = SystemObject.SettingsButton(canvas.transform);
+        var si = SystemObject.Create(SceneName, settings);
+
+        var background = new GameObject("Background");
+        Backdrop("Sunrise", background.transform, TitleArt.Sunrise.Value, 0);
+        Backdrop("Hangar", background.transform, TitleArt.Hangar.Value, -TitleMotionController.BACKGROUNDSTARTX);
+
+        var motion = new GameObject("TitleMotionController").AddComponent<TitleMotionController>();
+        motion.uiController = si;
+        motion.background = background;
+        SceneStartHook? hook = null;
+        for (var i = 0; i < Cast.Length; i++)
+        {
+            var (number, at, scale, level) = Cast[i];
+            var holder = new GameObject("TitleDino" + i);
+            holder.transform.position = new Vector3(at.x, at.y, 0);
+            holder.transform.localScale = new Vector3(scale, scale, 1);
+            var go = GameObject.Create("Skeleton", holder.transform);
+            var sk = go.AddComponent<SkeletonAnimation>();
+            sk.skeletonData = DinoLibrary.Get(number);
+            sk.startingAnimation = "NBT_stand";
+            sk.sortingOrder = i == 2 ? 2 : i;
+            var skin = go.AddComponent<SkeletonChangeSkin>();
+            skin.isNotPlayer = true;
+            SceneStartHook.In(ref hook).actions.Add(() => skin.SetSkinNum(level, level, level, level, level));
+            motion.skList.Add(sk);
+        }
+
+        motion.blur = UiKit.Picture("Blur", canvas.transform, TitleArt.Flash.Value, Vector2.zero, new Vector2(1280, 720), Hidden());
+        motion.blur.rectTransform.Stretch();
+        motion.blur.gameObject.SetActive(false);
+        motion.emblemImage = UiKit.Picture("Emblem", canvas.transform, TitleArt.Emblem.Value, new Vector2(-250, 110), new Vector2(440, 440), Hidden());
+        motion.TitleString1 = UiKit.Picture("TitleString1", canvas.transform, TitleArt.Logo.Value, new Vector2(-236, 150), new Vector2(760, 190), Hidden());
+        motion.TitleString2 = UiKit.Picture("TitleString2", canvas.transform, TitleArt.Ribbon.Value, new Vector2(-250, 36), new Vector2(460, 62), Hidden());
+        LinkedLabel(motion.TitleString2, "Title/Subtitle", 30, new Vector2(0, 2), new Vector2(420, 50));
+
+        var sign = UiKit.Picture("TapToStart", canvas.transform, TitleArt.Sign.Value, new Vector2(-250, -150), new Vector2(380, 70), Hidden());
+        LinkedLabel(sign, "Title/TapToStart", 28, new Vector2(0, 2), new Vector2(340, 56));
+        motion.TapToStart = sign.gameObject;
+        motion.TapToStartController = Pulse(sign.gameObject);
+
+        motion.Copyright = UiKit.Picture("Copyright", canvas.transform, TitleArt.Strip.Value, new Vector2(0, -344), new Vector2(1280, 32), Hidden());
+        LinkedLabel(motion.Copyright, "Title/Copyright", 16, new Vector2(0, 0), new Vector2(1240, 28));
+
+        var manager = new GameObject("TitleManager").AddComponent<TitleManager>();
+        manager.si = si;
+
+        var touch = UiKit.Picture("TouchPanel", canvas.transform, null, Vector2.zero, new Vector2(1280, 720), Color.clear);
+        touch.rectTransform.Stretch();
+        touch.raycastTarget = true;
+        motion.TouchPanel = touch.gameObject.AddComponent<Button>();
+        motion.TouchPanel.transition = Selectable.Transition.None;
+        motion.TouchPanel.onClick.AddListener(manager.GameStart);
+        // The gear stays tappable above the tap area.
+        settings.transform.SetAsLastSibling();
+
+        var popupCanvas = Canvas.Create("PermissionUI", 20);
+        manager.permissonPopup = PermissionPopup(popupCanvas.transform, manager);
+
+        SceneStartHook.In(ref hook).actions.Add(motion.InitializeEvent);
+    }
+
+    private static Color Hidden() => new(1, 1, 1, 0);
+
+    private static void Backdrop(string name, Transform parent, Sprite sprite, float x)
+    {
+        var go = GameObject.Create(name, parent);
+        go.transform.localPosition = new Vector3(x, 0, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = -10;
+    }
+
+    /// <summary>A label that fades with the picture it sits on.</summary>
+    private static void LinkedLabel(Image picture, string term, int size, Vector2 at, Vector2 box)
+    {
+        var label = UiKit.Label("Label", picture.transform, term, term, size, Color.white, at, box, bold: true, outline: true);
+        label.color = Hidden();
+        var link = picture.gameObject.AddComponent<AlphaLink>();
+        link.source = picture;
+        link.followers.Add(label);
+    }
+
+    private static Animator Pulse(GameObject target)
+    {
+        var clip = new AnimationClip("Pulse", 1.4f, loop: true)
+            .Track("", (go, v) => go.transform.localScale = new Vector3(v, v, 1), (0, 1), (0.5f, 1.06f), (1, 1));
+        var controller = new AnimatorController("TapToStart").AddState("Pulse", clip);
+        controller.defaultState = "Pulse";
+        var animator = target.AddComponent<Animator>();
+        animator.controller = controller;
+        animator.useUnscaledTime = true;
+        return animator;
+    }
+
+    private static GameObject PermissionPopup(Transform parent, TitleManager manager)
+    {
+        var (window, panel) = UiKit.Window("PermissionPopup", parent, "Title/PermissionTitle", new Vector2(900, 500));
+        UiKit.Label("Intro", panel, "Title/PermissionIntro", "", 22, SystemArt.Cream, new Vector2(0, 178), new Vector2(840, 36), bold: true);
+        (Sprite Icon, string Term)[] lines =
+        [
+            (TitleIcons.Device.Value, "Title/PermissionDevice"),
+            (TitleIcons.Trophy.Value, "Title/PermissionService"),
+            (TitleIcons.Database.Value, "Title/PermissionOnline"),
+            (TitleIcons.Megaphone.Value, "Title/PermissionAds"),
+        ];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var y = 112 - i * 78;
+            var row = UiKit.Picture("Line" + i, panel, SystemArt.Inset, new Vector2(0, y), new Vector2(840, 70), sliced: true);
+            UiKit.Picture("Icon", row.transform, lines[i].Icon, new Vector2(-378, 0), new Vector2(56, 56));
+            UiKit.Label("Text", row.transform, lines[i].Term, "", 18, Color.white, new Vector2(38, 0), new Vector2(740, 64), TextAnchor.MiddleLeft);
+        }
+        var accept = UiKit.Pill("Accept", panel, "Title/PermissionAccept", SystemArt.Pill.Green, new Vector2(0, -208), new Vector2(320, 72), 28);
+        accept.onClick.AddListener(manager.PermissionAccepted);
+        return window;
+    }
+}
