@@ -133,7 +133,7 @@ internal static class ArmourParts
             .Bolt(0.2f * t0, 0.35f * w0).Bolt(0.7f * t0, 0.3f * w0), false, "tailPlate");
         Add("tail", "Spikes", SpikesFrom, Spikes(V(0.05f * t1, -0.45f * w1), V(0.95f * t1, -0.42f * w2), 3, 0.35f * w1 + 0.08f, 0.3f), false, "tailSpikes");
         Add("tail", "Core", CoreFrom, Glow(V(0.35f * t0, 0), 0.1f + w0 * 0.35f, 0.1f + w0 * 0.35f), true, "tailCore");
-        Add("tail", "Ornate", OrnateFrom, new PartLook([V(0.55f * t2, 0.1f * w2), V(t2 + 0.2f, 0.65f * w2 + 0.25f), V(t2 + 0.55f, 0.1f), V(t2 + 0.3f, -0.25f), V(0.6f * t2, -0.35f * w2)], Metal) { Round = 0.1f }
+        Add("tail", "Ornate", OrnateFrom, new PartLook([V(0.55f * t2, 0.1f * w2), V(t2 + 0.12f, 0.6f * w2 + 0.16f), V(t2 + 0.4f, 0.08f), V(t2 + 0.2f, -0.18f), V(0.6f * t2, -0.35f * w2)], Metal) { Round = 0.1f }
             .Line(0.7f * t2, 0.05f, t2 + 0.35f, 0.05f), false, "tailOrnate");
         Add("tail", "Aura", AuraFrom, Glow(V(t2, 0), 0.55f, 0.45f), true, "tailAura");
         return list;

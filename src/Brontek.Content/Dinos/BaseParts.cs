@@ -173,9 +173,9 @@ internal static class BaseParts
         behind = s.Crest is Crest.Tube or Crest.TwinCrest || s.Head == HeadShape.Frill;
         if (s.Head == HeadShape.Frill)
         {
-            return new PartLook([V(0.3f * l, 0.2f * h), V(0.05f * l, 1.25f * h), V(-0.35f * l, 1.45f * h), V(-0.6f * l, 1.0f * h), V(-0.55f * l, 0.1f * h), V(-0.1f * l, -0.35f * h)], s.Secondary) { Round = 0.3f }
-                .Inlay(s.Primary, V(0.0f, 0.2f * h), V(-0.2f * l, 1.1f * h), V(-0.45f * l, 0.95f * h), V(-0.4f * l, 0.15f * h))
-                .Bolt(-0.1f * l, 1.15f * h).Bolt(-0.45f * l, 1.05f * h).Bolt(-0.5f * l, 0.35f * h);
+            return new PartLook([V(0.28f * l, 0.3f * h), V(0.0f, 1.1f * h), V(-0.38f * l, 1.25f * h), V(-0.72f * l, 0.85f * h), V(-0.7f * l, 0.05f * h), V(-0.2f * l, -0.35f * h)], s.Secondary) { Round = 0.3f }
+                .Inlay(s.Primary, V(0.0f, 0.3f * h), V(-0.12f * l, 0.95f * h), V(-0.5f * l, 0.85f * h), V(-0.5f * l, 0.12f * h))
+                .Bolt(-0.08f * l, 1.05f * h).Bolt(-0.5f * l, 1.0f * h).Bolt(-0.6f * l, 0.3f * h);
         }
         return s.Crest switch
         {
@@ -192,6 +192,14 @@ internal static class BaseParts
         };
     }
 
+    /// <summary>A frilled head's horns: two long brow horns and a short nose horn.</summary>
+    public static PartLook HornsLook(RigGeometry g)
+    {
+        var s = g.Spec;
+        float l = s.HeadLength, h = s.HeadHeight;
+        return new PartLook([V(0.28f * l, 0.42f * h), V(0.95f * l, 1.1f * h), V(0.42f * l, 0.3f * h), V(0.78f * l, 0.15f * h), V(0.92f * l, 0.62f * h), V(0.98f * l, 0.1f * h)], Color.FromHex("#f2efe6")) { Round = 0.1f };
+    }
+
     /// <summary>The species' back feature (sail, plates, studs) on the dorsal bone; none if it has none.</summary>
     public static PartLook? Back(RigGeometry g)
     {
@@ -200,9 +208,17 @@ internal static class BaseParts
         switch (s.Back)
         {
             case BackFeature.Sail:
-                return new PartLook([V(-0.42f * l, 0.3f * h), V(-0.3f * l, 1.05f * h), V(-0.05f * l, 1.35f * h), V(0.22f * l, 1.2f * h), V(0.38f * l, 0.4f * h)], s.Secondary) { Round = 0.35f }
-                    .Line(-0.22f * l, 0.45f * h, -0.18f * l, 1.05f * h).Line(0, 0.5f * h, 0, 1.25f * h).Line(0.2f * l, 0.45f * h, 0.18f * l, 1.1f * h)
-                    .Inlay(s.Primary, V(-0.28f * l, 0.95f * h), V(-0.05f * l, 1.22f * h), V(0.15f * l, 1.1f * h), V(0.0f, 0.98f * h));
+            {
+                // A fan of spines with the membrane between them, lighter towards the top.
+                var look = new PartLook([V(-0.46f * l, 0.3f * h), V(-0.36f * l, 0.95f * h), V(-0.12f * l, 1.3f * h), V(0.12f * l, 1.28f * h), V(0.32f * l, 0.95f * h), V(0.4f * l, 0.35f * h)], PartArt.Darken(s.Primary, 0.1f)) { Round = 0.22f };
+                for (var i = 0; i < 5; i++)
+                {
+                    var x = l * (-0.34f + 0.16f * i);
+                    var top = h * (0.95f + 0.28f * MathF.Sin(MathF.PI * (i + 0.6f) / 5.2f));
+                    look.Inlay(s.Secondary, V(x - 0.025f, 0.35f * h), V(x - 0.01f, top), V(x + 0.03f, top), V(x + 0.025f, 0.35f * h));
+                }
+                return look.Bolt(-0.3f * l, 0.5f * h).Bolt(0.25f * l, 0.5f * h);
+            }
             case BackFeature.Plates:
             {
                 var pts = new List<Vector2>();

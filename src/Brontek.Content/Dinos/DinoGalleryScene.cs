@@ -23,7 +23,9 @@ internal sealed class DinoGalleryScene : ISceneBuilder
         bg.sortingOrder = -10;
 
         var controller = new GameObject("DinoGallery").AddComponent<DinoGallery>();
-        var numbers = DinoTable.Numbers;
+        // BRONTEK_GALLERY_FOCUS=n shows dinos n and the next three up close, for detail review.
+        var focus = Array.IndexOf(DinoTable.Numbers, int.TryParse(Environment.GetEnvironmentVariable("BRONTEK_GALLERY_FOCUS"), out var f) ? f : -1);
+        var numbers = focus < 0 ? DinoTable.Numbers : DinoTable.Numbers.Skip(focus).Take(4).ToArray();
         for (var i = 0; i < numbers.Length; i++)
         {
             var row = i < 7 ? 0 : 1;
@@ -34,6 +36,11 @@ internal sealed class DinoGalleryScene : ISceneBuilder
             var go = new GameObject("Dino" + numbers[i]);
             go.transform.position = new Vector3(x + 0.3f, y, 0);
             go.transform.localScale = new Vector3(0.52f, 0.52f, 1);
+            if (focus >= 0)
+            {
+                go.transform.position = new Vector3((i % 2 - 0.5f) * 8.2f + 0.6f, i < 2 ? 0.35f : -3.95f, 0);
+                go.transform.localScale = new Vector3(1.05f, 1.05f, 1);
+            }
             var sk = go.AddComponent<SkeletonAnimation>();
             sk.skeletonData = DinoLibrary.Get(numbers[i]);
             sk.startingAnimation = "NBT_stand";

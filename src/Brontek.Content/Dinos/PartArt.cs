@@ -147,4 +147,19 @@ internal static class PartArt
         });
         return s;
     }
+
+    /// <summary>A glowing eye: soft halo, bright lens, hot highlight; white, tinted by the dino's glow colour.</summary>
+    public static Sprite EyeSprite(float radius)
+    {
+        var key = FormattableString.Invariant($"eye:{radius:0.000}");
+        var halo = radius * 2.2f;
+        return Shared(key, [new(-halo, -halo), new(halo, halo)], (c, px) =>
+        {
+            var mid = px(Vector2.zero);
+            var r = radius * Ppu;
+            c.Fill(Shape.Circle(mid.x, mid.y, halo * Ppu), Paint.Radial(mid, halo * Ppu, new ColorStop(0, Color.white.WithAlpha(0.7f)), new ColorStop(0.5f, Color.white.WithAlpha(0.25f)), new ColorStop(1, Color.white.WithAlpha(0))));
+            c.FillOutlined(Shape.Ellipse(mid.x, mid.y, r * 1.15f, r * 0.85f), Paint.Radial(mid, r, new ColorStop(0, Color.white), new ColorStop(0.7f, new Color(0.85f, 0.85f, 0.85f, 1)), new ColorStop(1, new Color(0.6f, 0.6f, 0.6f, 1))), new Color(0.12f, 0.12f, 0.14f, 1), 2f);
+            c.Fill(Shape.Circle(mid.x + r * 0.3f, mid.y - r * 0.25f, r * 0.3f), Color.white);
+        });
+    }
 }

@@ -186,6 +186,10 @@ internal static class RigBuilder
         Put("jaw", BaseParts.Jaw(g), "jaw");
         var crest = BaseParts.CrestLook(g, out var behind);
         Put(behind ? "crestBack" : "crest", crest, "crest");
+        if (s.Head == HeadShape.Frill)
+        {
+            Put("crest", BaseParts.HornsLook(g), "horns");
+        }
         Put("back", BaseParts.Back(g), "back");
         for (var i = 0; i < 3; i++)
         {
@@ -207,7 +211,7 @@ internal static class RigBuilder
         }
         var eye = g.Eye;
         var eyeR = 0.06f + s.HeadHeight * 0.08f;
-        skin.SetAttachment(d.FindSlot("eye")!.Index, Key, new RegionAttachment("eye", PartArt.GlowSprite(Vector2.zero, eyeR * 1.8f, eyeR * 1.8f), eye.x, eye.y) { Color = s.Glow });
+        skin.SetAttachment(d.FindSlot("eye")!.Index, Key, new RegionAttachment("eye", PartArt.EyeSprite(eyeR), eye.x, eye.y) { Color = s.Glow });
         skin.SetAttachment(d.FindSlot("reactor")!.Index, Key, new RegionAttachment("reactor", PartArt.GlowSprite(Vector2.zero, g.H * 0.3f, g.H * 0.3f), -0.08f * g.L, 0.04f * g.H) { Color = s.Glow });
         skin.SetAttachment(d.FindSlot("arousalGlow")!.Index, Key, new RegionAttachment("arousalGlow", PartArt.GlowSprite(Vector2.zero, g.L * 0.95f, g.H * 1.1f), 0, 0.1f) { Color = s.Glow });
         foreach (var (part, x, y) in new[] { ("Head", s.HeadLength * 0.45f, 0f), ("Body", 0f, 0f), ("Arm", g.ArmLower * 0.5f, 0f), ("Leg", 0f, 0f), ("Tail", g.Tail[1] * 0.5f, 0f) })
