@@ -21,9 +21,20 @@ public sealed record PanelStyle(float Radius, Paint Fill, Color BorderColor, flo
 /// </summary>
 public static class PaintedSprite
 {
+    private const int MaxSide = 4096;
+
     /// <summary>A texture whose pixels <paramref name="paint"/> draws the first time they are needed.</summary>
-    public static Texture LazyTexture(int width, int height, Action<PixelCanvas> paint, string name) =>
-        new(width, height, () => PaintBytes(width, height, paint, name), name);
+    public static Texture LazyTexture(int width, int height, Action<PixelCanvas> paint, string name)
+    {
+        // A size worked out from degenerate art still gives a picture rather than a failure at draw time.
+        var w = Math.Clamp(width, 1, MaxSide);
+        var h = Math.Clamp(height, 1, MaxSide);
+        if (w != width || h != height)
+        {
+            Log.Warning($"texture {name}: size {width}x{height} kept to {w}x{h}");
+        }
+        return new Texture(w, h, () => PaintBytes(w, h, paint, name), name);
+    }
 
     /// <summary>
     /// A sprite painted lazily. <paramref name="pivot"/> is a share of the size, (0, 0) bottom-left,

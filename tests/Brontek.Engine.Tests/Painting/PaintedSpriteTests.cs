@@ -53,6 +53,15 @@ public class PaintedSpriteTests
     }
 
     [Fact]
+    public void A_degenerate_size_still_gives_a_picture()
+    {
+        var texture = PaintedSprite.LazyTexture(0, -3, c => c.Fill(Shape.Rect(0, 0, 1, 1), Color.white), "empty");
+
+        Assert.Equal((1, 1), (texture.Width, texture.Height));
+        Assert.Equal(4, texture.Pixels.Length);
+    }
+
+    [Fact]
     public void A_rounded_panel_is_sliced_outside_its_corners_with_a_transparent_margin()
     {
         var style = new PanelStyle(10, Paint.Linear(Color.white, Color.gray), Color.black, 3) { ShadowColor = new Color(0, 0, 0, 0.5f) };
