@@ -1,4 +1,6 @@
 using Brontek.Engine;
+using Brontek.Engine.Skeletal;
+using GameSystem;
 
 /// <summary>
 /// Owns one fight of the battle scene: chooses the opponent, sets both sides' statistics, runs the
@@ -53,6 +55,27 @@ public partial class GameController : MonoBehaviour
     public const string BATTLEBROKENSOUND = "SE_DINO_COMBINECEASB2";
     public const float RESULTINVOKETIME = 0.5f;
 
+    /// <summary>The look of one state image as the scene built it, put back before each print.</summary>
+    public struct Origin
+    {
+        public GameObject Parrent { get; set; }
+
+        public Vector2 ParrentOriginPos { get; set; }
+
+        public Vector2 OriginPos { get; set; }
+
+        public Vector2 OriginScale { get; set; }
+
+        public Color OriginColor { get; set; }
+    }
+
+    /// <summary>One item icon of the battle-field item tab.</summary>
+    public struct EffectInfo
+    {
+        public Image sprite;
+        public Image bg;
+    }
+
     public float playerHP = 100;
     public float playerFullHPValue = 100;
     public float playerArmor;
@@ -67,16 +90,66 @@ public partial class GameController : MonoBehaviour
     public ResultType enemyResultType = ResultType.DASH;
     public BattleState bs = BattleState.ENTRANCE;
     public int dinoNum;
+    public Dino? enemyDino;
+    public Origin playerOrigin;
+    public Origin enemyOrigin;
+    public GameObject? currentBgPrefab;
+    public GameObject? currentBg;
 
     public bool isPlasmaShield;
     public bool isAutomaticFiring;
     public bool isRespawnCore;
     public int itemUseCount;
+    public Button[] worldDinoItems = [];
     public bool rewarded;
 
     public Color fadeColor = new(1, 1, 1, 0.5f);
     public Color hitColor = Color.Bytes(212, 110, 105);
     public Color shildeColor = Color.Bytes(212, 110, 105);
+
+    public List<GameObject> bgList = [];
+    public List<Dino> dinoList = [];
+    public Dino playerDino = null!;
+    public SkeletonAnimation playerSk = null!;
+    public SkeletonAnimation enemySk = null!;
+    public SkeletonAnimation playerSmokeEff = null!;
+    public SkeletonAnimation enemySmokeEff = null!;
+    public SkeletonAnimation playerExplosionEff = null!;
+    public SkeletonAnimation enemyExplosionEff = null!;
+    public SkeletonAnimation automaticFiringEffect = null!;
+    public SkeletonAnimation plasmaShieldEffect = null!;
+    public SkeletonAnimation respawnCoreEffect = null!;
+    public Image playerHPBar = null!;
+    public Image enemyHPBar = null!;
+    public Button[] actionButtons = [];
+    public Sprite? rockImage;
+    public Sprite? scissorImage;
+    public Sprite? paperImage;
+    public Image playerStateImage = null!;
+    public Image enemyStateImage = null!;
+    public Image playerContainerImage = null!;
+    public Image enemyContainerImage = null!;
+    public Text playerNickText = null!;
+    public Text enemyNickText = null!;
+    public GameObject worldDinoItemTab = null!;
+    public GameObject battleFieldItemTab = null!;
+    public Text worldDinoItemCountText = null!;
+    public Text worldDinoItemTotalCountText = null!;
+    public GameObject fullText = null!;
+    public GameObject useItemText = null!;
+    public Sprite? deactiveBg;
+    public EffectInfo plasmaShield;
+    public EffectInfo automaticFiring;
+    public EffectInfo respawnCore;
+    public Image battleEffectStateImage = null!;
+    public Image battleEffectContainerImage = null!;
+    public Sprite? automaticFiringSprite;
+    public Sprite? plasmaShieldEffectSprite;
+    public Sprite? respawnCoreEffectSprite;
+    public BattleResultWindow battleResultWindow = null!;
+    public BattleDialogueManager dialogue = null!;
+    public SelectContry contry = null!;
+    public SystemInterface loader = null!;
 
     /// <summary>The draws of this fight; a test seeds it.</summary>
     public Random random = new();

@@ -1,0 +1,20 @@
+using Brontek.Engine;
+
+/// <summary>Keys 1, 2 and 3 press the rock, scissors and paper buttons, as a tap would.</summary>
+public sealed class BattleKeys : MonoBehaviour
+{
+    private static readonly KeyCode[] Keys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
+
+    public Button[] actionButtons = [];
+
+    protected override void Update()
+    {
+        for (var i = 0; i < Keys.Length && i < actionButtons.Length; i++)
+        {
+            if (Input.GetKeyDown(Keys[i]))
+            {
+                actionButtons[i].Press();
+            }
+        }
+    }
+}
