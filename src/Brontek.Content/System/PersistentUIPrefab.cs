@@ -120,6 +120,7 @@ public static class PersistentUIPrefab
     {
         var root = Stretch("LoadingWindow", t);
         Backdrop(root, 0.55f);
+        Picture("Card", root, SystemArt.Panel, new Vector2(0, 0), new Vector2(380 + SystemArt.PanelPad * 2, 260 + SystemArt.PanelPad * 2), sliced: true);
         var gear = Picture("Gear", root, SystemArt.Gear.Value, new Vector2(0, 30), new Vector2(128, 128));
         gear.gameObject.AddComponent<LoadingTween>().target = gear;
         Label("LoadingText", root, "System/Loading", "", 32, Color.white, new Vector2(0, -75), new Vector2(500, 50), bold: true, outline: true);

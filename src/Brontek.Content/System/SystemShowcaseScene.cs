@@ -80,6 +80,21 @@ internal sealed class SystemShowcaseItems : SystemShowcaseScene
     protected override string Opens => "Items";
 }
 
+internal sealed class SystemShowcaseAlert : SystemShowcaseScene
+{
+    protected override string Opens => "Alert";
+}
+
+internal sealed class SystemShowcasePopup : SystemShowcaseScene
+{
+    protected override string Opens => "Popup";
+}
+
+internal sealed class SystemShowcaseInfo : SystemShowcaseScene
+{
+    protected override string Opens => "Info";
+}
+
 /// <summary>Opens the showcase's windows, by button or at start.</summary>
 internal sealed class SystemShowcaseDirector : MonoBehaviour
 {

@@ -171,6 +171,25 @@ public sealed class AdmobManagerTests
     }
 
     [Fact]
+    public void An_interstitial_that_cannot_show_ends_its_flow_instead_of_waiting_behind_the_loading_window()
+    {
+        using var rig = new AdRig();
+        rig.WaitForAds();
+        var rewards = new List<bool>();
+        rig.Manager.ShowReward(rewards.Add);
+        var done = 0;
+        rig.Manager.ShowInterstitial(() => done++);
+        rig.Host.Frames(2);
+        Assert.Equal(1, done);
+        Assert.IsType<RewardedAd>(rig.Ads.Showing);
+        Assert.True(rig.Ads.CloseShowing());
+        rig.Host.Frames(2);
+        Assert.Equal([false], rewards);
+        Assert.False(rig.Loading.activeSelf);
+        Assert.True(rig.Host.AdvanceUntil(() => rig.Manager._admobIntersitial._instance is not null, 2));
+    }
+
+    [Fact]
     public void Answers_on_the_network_thread_reach_the_caller_on_the_main_thread()
     {
         using var rig = new AdRig(workerThread: true);
