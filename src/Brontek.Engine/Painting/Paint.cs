@@ -106,36 +106,41 @@ public sealed class Paint
         return [.. copy.OrderBy(s => s.Offset)];
     }
 
+    // Interpolating premultiplied colours keeps a fade to transparent free of dark fringes.
     private static Vector4[] BuildLut(ColorStop[] stops)
     {
+        var colors = new Vector4[stops.Length];
+        for (var i = 0; i < stops.Length; i++)
+        {
+            var c = Premultiplied(stops[i].Color);
+            colors[i] = new Vector4(c.r, c.g, c.b, c.a);
+        }
         var table = new Vector4[256];
+        var next = 0;
         for (var i = 0; i < 256; i++)
         {
-            var c = SamplePremultiplied(stops, i / 255f);
-            table[i] = new Vector4(c.r, c.g, c.b, c.a);
-        }
-        return table;
-    }
-
-    // Interpolating premultiplied colours keeps a fade to transparent free of dark fringes.
-    private static Color SamplePremultiplied(ColorStop[] stops, float t)
-    {
-        if (t <= stops[0].Offset)
-        {
-            return Premultiplied(stops[0].Color);
-        }
-        for (var i = 1; i < stops.Length; i++)
-        {
-            if (t <= stops[i].Offset)
+            var t = i / 255f;
+            while (next < stops.Length && stops[next].Offset < t)
             {
-                var a = stops[i - 1];
-                var b = stops[i];
-                var span = b.Offset - a.Offset;
-                var u = span <= 0 ? 1 : (t - a.Offset) / span;
-                return Color.Lerp(Premultiplied(a.Color), Premultiplied(b.Color), u);
+                next++;
+            }
+            if (next == 0)
+            {
+                table[i] = colors[0];
+            }
+            else if (next == stops.Length)
+            {
+                table[i] = colors[^1];
+            }
+            else
+            {
+                var a = stops[next - 1].Offset;
+                var span = stops[next].Offset - a;
+                var u = span <= 0 ? 1 : (t - a) / span;
+                table[i] = Vector4.Lerp(colors[next - 1], colors[next], u);
             }
         }
-        return Premultiplied(stops[^1].Color);
+        return table;
     }
 
     internal static Color Premultiplied(Color c)
