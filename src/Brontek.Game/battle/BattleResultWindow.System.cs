@@ -1,13 +1,104 @@
-/// <summary>The parts of the result window that reach the scene's system object: sounds, advertisements, the popup.</summary>
+using Brontek.Engine;
+using GameSystem;
+
+/// <summary>The parts of the result window that go through the scene's system object: sounds, advertisements, the popup, leaving.</summary>
 public partial class BattleResultWindow
 {
-    public const string YESCLICK = "s_yesclick";
+    public const string YESCLICK = UIWindowManage.YESCLICKSOUND;
+    public const string MAINSCENE = "MainScene";
 
-    private void PlaySound(string key)
+    public SystemInterface? si;
+    public GetPopUpDisplay? getPopUpDisplay;
+
+    public void GetReward()
     {
+        PlaySound(YESCLICK);
+        RewardAd(RewardCoin, Rewarded);
+    }
+
+    public void RewardCoin()
+    {
+        if (rewareded)
+        {
+            GiveCoin();
+        }
+    }
+
+    public void EndResultWindow()
+    {
+        // The hub reopens the window matching the scene the player comes back from.
+        GameValue.Instance.currentMainSceneType = GameConst.Scenes.BattleScene;
+        if (si is not null)
+        {
+            si.LoadSceneAfterISAds(MAINSCENE);
+        }
+        else
+        {
+            SceneManager.LoadScene(MAINSCENE);
+        }
+    }
+
+    public void GetRewardLevel()
+    {
+        PlaySound(YESCLICK);
+        RewardAd(RewardLevelUp, LevelRewarded);
+    }
+
+    public void RewardLevelUp()
+    {
+        if (!levelReward)
+        {
+            return;
+        }
+        Tween.KillAll();
+        Player.AddExp();
+        if (Player.Exp == 0)
+        {
+            gageBar.fillAmount = 0;
+            ShowLevel();
+        }
+        Player.Level += 1;
+        ShowLevel();
+        additionalLevelUp.SetActive(false);
+    }
+
+    public void RewardContinue()
+    {
+        PlaySound(YESCLICK);
+        RewardAd(RewardComplete, Rewarded);
+    }
+
+    public void RewardComplete()
+    {
+        if (!rewareded)
+        {
+            return;
+        }
+        loseRewardWindow.SetActive(false);
+        gameController.Continue();
+        rewareded = false;
+        continued = true;
+    }
+
+    private void PlaySound(string key) => si?.PlaySound(key);
+
+    private void RewardAd(Action completion, Action rewardAction)
+    {
+        if (si is null)
+        {
+            Log.Warning("BattleResultWindow: no system interface, so no rewarded advertisement");
+            return;
+        }
+        si.ActionAfterRewardAD(completion, rewardAction);
     }
 
     private void ShowReceived(int cores)
     {
+        if (getPopUpDisplay is null)
+        {
+            EndResultWindow();
+            return;
+        }
+        getPopUpDisplay.Initialize(0, cores, 0, EndResultWindow);
     }
 }

@@ -88,8 +88,9 @@ public partial class BattleResultWindow : MonoBehaviour
             SetGoldenTicket(false);
             goldenTicketToggleDeActiveImage.SetActive(false);
         }
-        else if (result == GameController.ResultState.WIN)
+        else
         {
+            // A loss without a coupon is locked too: a ticket the player does not hold cannot be chosen.
             x2RewardText.SetTerm(Term(BattleResultLocalize.NoTicket));
             defaultToggle.isOn = true;
             goldenTicketToggle.isOn = false;

@@ -1,0 +1,100 @@
+using Brontek.Engine;
+using Brontek.Engine.Skeletal;
+
+namespace Brontek.Content.Battle;
+
+/// <summary>
+/// Builds the battle dialogue: the two speaking dinos in the world (opponent left, the player's dino
+/// right, both turned to face each other) and the paged box under the canvas, with the scripts set.
+/// </summary>
+public static class BattleDialoguePrefab
+{
+    /// <summary>Where the speakers stand, in world units; their feet sink behind the box.</summary>
+    public static readonly Vector3 LeftActorPosition = new(-4.8f, -3.3f, 0);
+    public static readonly Vector3 RightActorPosition = new(4.8f, -3.3f, 0);
+    public const float ActorScale = 1.1f;
+
+    /// <summary>Lifts the speakers' frame so the one fixed spot the dialogue gives (dino 2's) stands above the box.</summary>
+    public static readonly Vector3 ActorsOrigin = new(0, 1.5f, 0);
+    public const int ActorSortingOrder = 40;
+
+    public static BattleDialogueManager Build(Transform canvas, Transform? world = null)
+    {
+        var box = ResultUi.Stretch("DialogueBox", canvas);
+        var manager = box.gameObject.AddComponent<BattleDialogueManager>();
+
+        var tap = ResultUi.Backdrop(box, 0.0f);
+        tap.name = "PageButton";
+        var button = tap.gameObject.AddComponent<Button>();
+        button.transition = Selectable.Transition.None;
+        button.onClick.AddListener(manager.NextQueue);
+        manager.printDialogueButton = button;
+
+        var panel = ResultUi.Image("Panel", box, 0, -262, 1160, 180, ResultArt.DialoguePanel).rectTransform;
+        var plate = ResultUi.Image("NamePlate", panel, -420, 92, 270, 54, ResultArt.NamePlate(false));
+        var name = ResultUi.Text("Name", plate.transform, 0, 1, 250, 46, 28);
+        manager.nameText = ResultUi.Term(name);
+        var line = ResultUi.Text("Line", panel, 0, -6, 1060, 120, 29, ResultUi.TextLight, TextAnchor.MiddleLeft);
+        line.outlineWidth = 1.5f;
+        line.lineSpacing = 1.15f;
+        line.horizontalOverflow = HorizontalWrapMode.Wrap;
+        manager.dialogueText = ResultUi.Term(line);
+        ResultUi.Text("Hint", panel, 420, -52, 220, 30, 17, ResultUi.TextDim, TextAnchor.MiddleRight, "Dialogue/Next");
+        var arrow = ResultUi.Image("PageArrow", panel, 540, -52, 30, 24, ResultArt.PageArrow);
+        var look = box.gameObject.AddComponent<DialogueLook>();
+        look.plate = plate;
+        look.arrow = arrow.rectTransform;
+        look.manager = manager;
+        manager.dialogue_GO = box.gameObject;
+
+        var actors = GameObject.Create("DialogueActors", world);
+        actors.transform.localPosition = ActorsOrigin;
+        manager.actors = actors;
+        manager.leftActor = Actor("LeftActor", actors.transform, LeftActorPosition, false);
+        manager.rightActor = Actor("RightActor", actors.transform, RightActorPosition, true);
+
+        manager.battleStartDialogues = DialogueScripts.Start;
+        manager.battleWinDialogues = DialogueScripts.Win;
+        manager.battleLoseDialogues = DialogueScripts.Lose;
+
+        actors.SetActive(false);
+        box.gameObject.SetActive(false);
+        return manager;
+    }
+
+    private static SkeletonAnimation Actor(string name, Transform parent, Vector3 position, bool player)
+    {
+        var go = GameObject.Create(name, parent);
+        go.transform.localPosition = position;
+        go.transform.localScale = new Vector3(ActorScale, ActorScale, 1);
+        var glow = GameObject.Create("Glow", go.transform).AddComponent<SpriteRenderer>();
+        glow.sprite = ResultArt.SpeakerGlow(player);
+        glow.transform.localPosition = new Vector3(0, 0.05f, 0);
+        glow.transform.localScale = new Vector3(3.4f, 0.9f, 1);
+        glow.sortingOrder = ActorSortingOrder - 1;
+        var sk = go.AddComponent<SkeletonAnimation>();
+        // Dinos are drawn facing right; the player's dino stands right here, so it turns to face the opponent.
+        sk.flipX = player;
+        sk.sortingOrder = ActorSortingOrder;
+        return sk;
+    }
+}
+
+/// <summary>Keeps the name plate on the speaker's side in the speaker's colour, and bobs the page arrow.</summary>
+internal sealed class DialogueLook : MonoBehaviour
+{
+    public Image plate = null!;
+    public RectTransform arrow = null!;
+    public BattleDialogueManager manager = null!;
+    private float clock;
+
+    protected override void Update()
+    {
+        var player = manager.rightActor.gameObject.activeSelf && !manager.leftActor.gameObject.activeSelf;
+        var rt = plate.rectTransform;
+        rt.anchoredPosition = new Vector2(player ? 420 : -420, rt.anchoredPosition.y);
+        plate.sprite = ResultArt.NamePlate(player);
+        clock += Time.unscaledDeltaTime;
+        arrow.anchoredPosition = new Vector2(arrow.anchoredPosition.x, -52 + MathF.Abs(MathF.Sin(clock * 4)) * 5);
+    }
+}

@@ -1,0 +1,126 @@
+using Brontek.Content.Dinos;
+using Brontek.Content.SystemUI;
+using Brontek.Engine;
+using Brontek.Engine.Skeletal;
+
+namespace Brontek.Content.Battle;
+
+/// <summary>
+/// A developer scene of the battle's end pieces over a battle field, checked by eye: the result
+/// window's win view ("BattleResultShowcase") and its variants ".Lose", ".Continue", ".Dialogue", ".Flags".
+/// It writes to the player's data as a real battle end would.
+/// </summary>
+internal class BattleResultShowcaseScene : ISceneBuilder
+{
+    protected virtual string Opens => "";
+
+    public string SceneName => Opens.Length == 0 ? "BattleResultShowcase" : "BattleResultShowcase." + Opens;
+
+    public void Build()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        var bg = new GameObject("Background").AddComponent<SpriteRenderer>();
+        bg.sprite = BattleBackgrounds.Get(1);
+        bg.sortingOrder = -10;
+        var player = Stand("Player", 1, new Vector3(-3.6f, -2.2f, 0), false);
+        var enemy = Stand("Enemy", 2, new Vector3(3.6f, -2.2f, 0), true);
+
+        var canvas = Canvas.Create("BattleCanvas", 10);
+        var si = SystemObject.Create("BattleScene");
+        var contry = FlagsBarPrefab.Build(canvas.transform);
+        var dialogue = BattleDialoguePrefab.Build(canvas.transform);
+        var window = BattleResultWindowPrefab.Build(canvas.transform, null, dialogue);
+        window.si = si;
+        window.getPopUpDisplay = SystemPopups.ItemsReceived(canvas.transform, si);
+
+        var director = new GameObject("ShowcaseDirector").AddComponent<BattleResultShowcaseDirector>();
+        director.opens = Opens;
+        director.window = window;
+        director.dialogue = dialogue;
+        director.contry = contry;
+        director.player = player;
+        director.enemy = enemy;
+    }
+
+    private static SkeletonAnimation Stand(string name, int number, Vector3 position, bool facingLeft)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var sk = go.AddComponent<SkeletonAnimation>();
+        sk.skeletonData = DinoLibrary.Get(number);
+        sk.startingAnimation = "NBT_stand";
+        sk.flipX = facingLeft;
+        return sk;
+    }
+}
+
+internal sealed class BattleResultShowcaseLose : BattleResultShowcaseScene
+{
+    protected override string Opens => "Lose";
+}
+
+internal sealed class BattleResultShowcaseContinue : BattleResultShowcaseScene
+{
+    protected override string Opens => "Continue";
+}
+
+internal sealed class BattleResultShowcaseDialogue : BattleResultShowcaseScene
+{
+    protected override string Opens => "Dialogue";
+}
+
+internal sealed class BattleResultShowcaseFlags : BattleResultShowcaseScene
+{
+    protected override string Opens => "Flags";
+}
+
+/// <summary>Opens the chosen piece once the scene has started.</summary>
+internal sealed class BattleResultShowcaseDirector : MonoBehaviour
+{
+    public string opens = "";
+    public BattleResultWindow window = null!;
+    public BattleDialogueManager dialogue = null!;
+    public SelectContry contry = null!;
+    public SkeletonAnimation player = null!;
+    public SkeletonAnimation enemy = null!;
+
+    protected override void Start()
+    {
+        var data = GameDataManager.Instance;
+        if (data.Level < 12)
+        {
+            data.Level = 12;
+        }
+        if (opens == "" && data.GoldCoupon < 1)
+        {
+            data.GoldCoupon = 1;
+        }
+        if (opens != "Flags")
+        {
+            contry.Hide();
+        }
+        else
+        {
+            contry.Select(SystemLanguage.Korean, SystemLanguage.French);
+        }
+        switch (opens)
+        {
+            case "":
+                window.SetResult(GameController.ResultState.WIN);
+                break;
+            case "Lose":
+                window.SetResult(GameController.ResultState.LOSE);
+                break;
+            case "Continue":
+                window.ToContinue();
+                break;
+            case "Dialogue":
+                player.gameObject.SetActive(false);
+                enemy.gameObject.SetActive(false);
+                dialogue.Init(2, DinoLibrary.Get(2), DinoLibrary.Get(1));
+                dialogue.StartDialogue(DialogueType.Start, () => dialogue.StartDialogue(DialogueType.Win, () => { }));
+                break;
+        }
+    }
+}
