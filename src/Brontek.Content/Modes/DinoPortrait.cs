@@ -1,0 +1,120 @@
+using Brontek.Content.Dinos;
+using Brontek.Engine;
+using Brontek.Engine.Skeletal;
+
+namespace Brontek.Content.Modes;
+
+/// <summary>
+/// Draws a dino's standing pose into a picture, so a button or a box can show the dino as a
+/// plain sprite: its painted parts are sampled through their bones onto a painted backdrop.
+/// </summary>
+internal static class DinoPortrait
+{
+    /// <summary>
+    /// The bytes of <paramref name="backdrop"/> with dino <paramref name="dinoNum"/> over it, the
+    /// skeleton origin at <paramref name="feet"/> (pixels from the top-left), facing left.
+    /// </summary>
+    public static byte[] Paint(PixelCanvas backdrop, int dinoNum, Vector2 feet, float pixelsPerUnit, bool faceLeft = true)
+    {
+        var bytes = backdrop.ToBytes();
+        var skeleton = new Skeleton(DinoLibrary.Get(dinoNum));
+        var state = new AnimationState(skeleton.Data);
+        if (skeleton.Data.FindAnimation("NBT_stand") is not null)
+        {
+            state.SetAnimation(0, "NBT_stand", true);
+        }
+        state.Update(0.35f);
+        state.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
+        // Skeleton units (y up) to picture pixels (y down).
+        var place = Matrix2D.Translation(feet.x, feet.y) * Matrix2D.Scale(faceLeft ? -pixelsPerUnit : pixelsPerUnit, -pixelsPerUnit);
+        foreach (var slot in skeleton.DrawOrder)
+        {
+            if (slot.Attachment is not RegionAttachment region)
+            {
+                continue;
+            }
+            var tint = slot.Color * region.Color;
+            if (tint.a <= 0)
+            {
+                continue;
+            }
+            Blit(bytes, backdrop.Width, backdrop.Height, place * slot.Bone.WorldMatrix * region.LocalMatrix, region.Bounds, region.Sprite, tint);
+        }
+        return bytes;
+    }
+
+    // Samples the sprite bilinearly for every target pixel inside the placed quad, "over" in straight alpha.
+    private static void Blit(byte[] dst, int w, int h, Matrix2D m, Rect local, Sprite sprite, Color tint)
+    {
+        var tex = sprite.texture;
+        var src = tex.Pixels;
+        var inv = m.Inverse();
+        var corners = new[]
+        {
+            m.Apply(local.xMin, local.yMin), m.Apply(local.xMax, local.yMin),
+            m.Apply(local.xMin, local.yMax), m.Apply(local.xMax, local.yMax),
+        };
+        var x0 = Math.Max(0, (int)MathF.Floor(corners.Min(p => p.x)));
+        var x1 = Math.Min(w, (int)MathF.Ceiling(corners.Max(p => p.x)));
+        var y0 = Math.Max(0, (int)MathF.Floor(corners.Min(p => p.y)));
+        var y1 = Math.Min(h, (int)MathF.Ceiling(corners.Max(p => p.y)));
+        var r = sprite.rect;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = inv.Apply(x + 0.5f, y + 0.5f);
+                if (p.x < local.xMin || p.x > local.xMax || p.y < local.yMin || p.y > local.yMax)
+                {
+                    continue;
+                }
+                var u = r.x + ((p.x - local.xMin) / local.width * r.width) - 0.5f;
+                var v = r.y + ((1 - ((p.y - local.yMin) / local.height)) * r.height) - 0.5f;
+                var (sr, sg, sb, sa) = Sample(src, tex.Width, tex.Height, u, v);
+                sa *= tint.a;
+                if (sa <= 0.002f)
+                {
+                    continue;
+                }
+                var o = ((y * w) + x) * 4;
+                var da = dst[o + 3] / 255f;
+                var outA = sa + (da * (1 - sa));
+                for (var k = 0; k < 3; k++)
+                {
+                    var s = k switch { 0 => sr * tint.r, 1 => sg * tint.g, _ => sb * tint.b };
+                    var d = dst[o + k] / 255f;
+                    var c = ((s * sa) + (d * da * (1 - sa))) / outA;
+                    dst[o + k] = (byte)Math.Clamp((c * 255f) + 0.5f, 0, 255);
+                }
+                dst[o + 3] = (byte)Math.Clamp((outA * 255f) + 0.5f, 0, 255);
+            }
+        }
+    }
+
+    /// <summary>A straight colour from premultiplied bilinear weights, so transparent texels do not darken edges.</summary>
+    private static (float R, float G, float B, float A) Sample(byte[] src, int w, int h, float u, float v)
+    {
+        var ix = (int)MathF.Floor(u);
+        var iy = (int)MathF.Floor(v);
+        var fx = u - ix;
+        var fy = v - iy;
+        float r = 0, g = 0, b = 0, a = 0;
+        for (var j = 0; j < 2; j++)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                var wt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+                var sx = Math.Clamp(ix + i, 0, w - 1);
+                var sy = Math.Clamp(iy + j, 0, h - 1);
+                var o = ((sy * w) + sx) * 4;
+                var al = src[o + 3] / 255f * wt;
+                r += src[o] / 255f * al;
+                g += src[o + 1] / 255f * al;
+                b += src[o + 2] / 255f * al;
+                a += al;
+            }
+        }
+        return a <= 0 ? (0, 0, 0, 0) : (r / a, g / a, b / a, a);
+    }
+}

@@ -1,0 +1,62 @@
+using Brontek.Content.SystemUI;
+using Brontek.Engine;
+
+namespace Brontek.Content.Modes;
+
+/// <summary>
+/// A developer scene of the hub's mode windows, checked by eye: "ModesPreview.Battle",
+/// ".Missions" and ".TitleShop" open one window at start for screenshots.
+/// </summary>
+internal abstract class ModesPreviewScene : ISceneBuilder
+{
+    protected abstract string Opens { get; }
+
+    public string SceneName => "ModesPreview." + Opens;
+
+    public void Build()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.backgroundColor = new Color(0.1f, 0.12f, 0.2f, 1f);
+        new GameObject("Backdrop").AddComponent<SpriteRenderer>().sprite = ShowcaseBackdrop.Sprite.Value;
+
+        var canvas = Canvas.Create("SceneCanvas", 10);
+        var t = canvas.transform;
+        var si = SystemObject.Create("MainScene", SystemObject.SettingsButton(t));
+        var money = ModesUi.MoneyBar(t, new Vector2(-300, 318));
+        var popup = SystemPopups.Notice(t, new Vector2(0, 120));
+        GameObject window;
+        switch (Opens)
+        {
+            case "Battle":
+                window = BattleWindowPrefab.Build(t, si).window;
+                break;
+            case "Missions":
+                var items = SystemPopups.ItemsReceived(t, si);
+                window = MissionsWindowPrefab.Build(t, si, money, items).gameObject;
+                items.transform.SetAsLastSibling();
+                break;
+            default:
+                UiKit.Backdrop(t, 0.45f);
+                window = TitleShopPrefab.Build(t, new Vector2(0, -20), money, popup).gameObject;
+                break;
+        }
+        window.SetActive(true);
+        popup.popupWindow.transform.SetAsLastSibling();
+    }
+}
+
+internal sealed class ModesPreviewBattle : ModesPreviewScene
+{
+    protected override string Opens => "Battle";
+}
+
+internal sealed class ModesPreviewMissions : ModesPreviewScene
+{
+    protected override string Opens => "Missions";
+}
+
+internal sealed class ModesPreviewTitleShop : ModesPreviewScene
+{
+    protected override string Opens => "TitleShop";
+}
