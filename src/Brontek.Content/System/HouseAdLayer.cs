@@ -24,7 +24,6 @@ internal static class HouseAdLayer
         var frame = Picture("Poster", ad, HouseAdArt.Posters[0], Vector2.zero, new Vector2(1280, 720));
         presenter.posterImage = frame;
         presenter.posters = HouseAdArt.Posters;
-        presenter.posterFrame = frame.rectTransform;
 
         var card = Picture("Card", frame.transform, SystemArt.Inset, new Vector2(-330, -215), new Vector2(560, 200), new Color(1, 1, 1, 0.92f), sliced: true);
         presenter.titleLoc = Label("Title", card.transform, null, "", 52, SystemArt.Accent, new Vector2(0, 50), new Vector2(520, 70), bold: true, outline: true).gameObject.AddComponent<Localize>();

@@ -106,13 +106,17 @@ public sealed class AdmobManager : MonoBehaviour
 
     public static void InitializeMobileAds()
     {
-        try
+        // Services a test or the start-up already put in place are kept as they are.
+        if (PlatformServices.Ads is null)
         {
-            KorvaneNetFramework.PlatformSetup.EnsureConfigured();
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException)
-        {
-            Log.Warning("platform services unavailable, ads will not show: " + e.Message);
+            try
+            {
+                KorvaneNetFramework.PlatformSetup.EnsureConfigured();
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException)
+            {
+                Log.Warning("platform services unavailable, ads will not show: " + e.Message);
+            }
         }
         var network = PlatformServices.Ads;
         if (network is null)

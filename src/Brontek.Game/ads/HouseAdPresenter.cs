@@ -13,14 +13,12 @@ namespace GameSystem;
 public sealed class HouseAdPresenter : MonoBehaviour
 {
     public GameObject adRoot = null!;
-    public RectTransform? posterFrame;
     public Image posterImage = null!;
     public Sprite[] posters = [];
     public Localize titleLoc = null!;
     public Localize taglineLoc = null!;
     public GameObject? countdownBox;
     public Localize countdownLoc = null!;
-    public Image? countdownRing;
     public Button closeButton = null!;
     public Localize closeLoc = null!;
     public Localize hintLoc = null!;
@@ -87,11 +85,6 @@ public sealed class HouseAdPresenter : MonoBehaviour
             closeLoc.Term = "Ads/Close";
             hintLoc.gameObject.SetActive(rewarded);
             hintLoc.Term = earned ? "Ads/RewardEarned" : "Ads/SkipNoReward";
-        }
-        if (countdownRing is not null)
-        {
-            var total = ad.Elapsed + ad.SecondsLeft;
-            countdownRing.fillAmount = total <= 0 ? 0 : ad.SecondsLeft / total;
         }
     }
 
