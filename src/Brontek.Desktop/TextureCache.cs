@@ -58,7 +58,8 @@ internal sealed class TextureCache : IDisposable
 
     private static unsafe Texture2D Upload(Texture texture)
     {
-        var pixels = BleedIntoTransparent(texture.Pixels, texture.Width, texture.Height);
+        var pixels = texture.Pixels;
+        BleedIntoTransparent(pixels, texture.Width, texture.Height);
         fixed (byte* data = pixels)
         {
             var image = new Image
@@ -78,18 +79,18 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Gives fully transparent pixels the colour of an opaque neighbour, so bilinear
+    /// Gives fully transparent pixels the colour of their opaque neighbours, so bilinear
     /// filtering at a shape's edge blends towards its own colour instead of a dark fringe.
+    /// Works in place: only invisible pixels change, and only opaque ones are read.
     /// </summary>
-    internal static byte[] BleedIntoTransparent(byte[] source, int width, int height)
+    internal static void BleedIntoTransparent(byte[] pixels, int width, int height)
     {
-        var result = (byte[])source.Clone();
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var i = (y * width + x) * 4;
-                if (source[i + 3] != 0)
+                if (pixels[i + 3] != 0)
                 {
                     continue;
                 }
@@ -103,24 +104,23 @@ internal sealed class TextureCache : IDisposable
                         continue;
                     }
                     var j = (ny * width + nx) * 4;
-                    if (source[j + 3] == 0)
+                    if (pixels[j + 3] == 0)
                     {
                         continue;
                     }
-                    r += source[j];
-                    g += source[j + 1];
-                    b += source[j + 2];
+                    r += pixels[j];
+                    g += pixels[j + 1];
+                    b += pixels[j + 2];
                     n++;
                 }
                 if (n > 0)
                 {
-                    result[i] = (byte)(r / n);
-                    result[i + 1] = (byte)(g / n);
-                    result[i + 2] = (byte)(b / n);
+                    pixels[i] = (byte)(r / n);
+                    pixels[i + 1] = (byte)(g / n);
+                    pixels[i + 2] = (byte)(b / n);
                 }
             }
         }
-        return result;
     }
 
     public void Dispose()

@@ -78,4 +78,13 @@ public sealed class DesktopPartsTests
         var samples = Enumerable.Range(1, 100).Select(i => (double)(101 - i)).ToList();
         Assert.Equal(expected, FrameStats.Percentile(samples, p));
     }
+
+    [Fact]
+    public void Transparent_pixels_take_an_opaque_neighbours_colour_and_stay_transparent()
+    {
+        // A row of four: opaque red, transparent, transparent, half-transparent blue.
+        byte[] pixels = [255, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 200, 128];
+        TextureCache.BleedIntoTransparent(pixels, 4, 1);
+        Assert.Equal([255, 0, 0, 255, 255, 0, 0, 0, 0, 0, 200, 0, 0, 0, 200, 128], pixels);
+    }
 }
