@@ -52,6 +52,27 @@ internal sealed class Compositor : ICoverageSink
     public void Row(int y, int x0, ReadOnlySpan<float> coverage)
     {
         var n = coverage.Length;
+        var w = Weights(y, x0, coverage);
+        var dst = MemoryMarshal.Cast<float, Vector4>(pixels.AsSpan(((y * width) + x0) * 4, n * 4));
+        if (shader.TryRowColor(y, out var c))
+        {
+            BlendSolid(dst, w, new Vector4(c.r, c.g, c.b, c.a));
+        }
+        else
+        {
+            shader.ShadeRow(y, x0, shade.AsSpan(0, n));
+            BlendShaded(dst, w, shade.AsSpan(0, n));
+        }
+    }
+
+    /// <summary>Coverage times opacity and clip; the coverage itself when neither applies.</summary>
+    private ReadOnlySpan<float> Weights(int y, int x0, ReadOnlySpan<float> coverage)
+    {
+        if (mask is null && opacity >= 1)
+        {
+            return coverage;
+        }
+        var n = coverage.Length;
         var w = weights.AsSpan(0, n);
         if (mask is null)
         {
@@ -68,16 +89,7 @@ internal sealed class Compositor : ICoverageSink
                 w[i] = coverage[i] * opacity * m[i];
             }
         }
-        var dst = MemoryMarshal.Cast<float, Vector4>(pixels.AsSpan(((y * width) + x0) * 4, n * 4));
-        if (shader.TryRowColor(y, out var c))
-        {
-            BlendSolid(dst, w, new Vector4(c.r, c.g, c.b, c.a));
-        }
-        else
-        {
-            shader.ShadeRow(y, x0, shade.AsSpan(0, n));
-            BlendShaded(dst, w, shade.AsSpan(0, n));
-        }
+        return w;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -221,36 +221,42 @@ internal sealed class Rasterizer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitRow(ReadOnlySpan<float> row, int y, int left, FillRule rule, ICoverageSink sink)
     {
+        var n = row.Length;
+        var cov = coverage.AsSpan(0, n);
         var sum = 0f;
-        var segment = -1;
-        for (var i = 0; i < row.Length; i++)
+        if (rule == FillRule.NonZero)
         {
-            sum += row[i];
-            var a = MathF.Abs(sum);
-            if (rule == FillRule.EvenOdd)
+            for (var i = 0; i < n; i++)
             {
-                a %= 2f;
-                a = a > 1 ? 2 - a : a;
+                sum += row[i];
+                cov[i] = MathF.Min(MathF.Abs(sum), 1f);
             }
-            else if (a > 1)
-            {
-                a = 1;
-            }
-            if (a < Epsilon)
-            {
-                if (segment >= 0)
-                {
-                    sink.Row(y, left + segment, coverage.AsSpan(0, i - segment));
-                    segment = -1;
-                }
-                continue;
-            }
-            segment = segment < 0 ? i : segment;
-            coverage[i - segment] = a;
         }
-        if (segment >= 0)
+        else
         {
-            sink.Row(y, left + segment, coverage.AsSpan(0, row.Length - segment));
+            for (var i = 0; i < n; i++)
+            {
+                sum += row[i];
+                var a = MathF.Abs(sum) % 2f;
+                cov[i] = a > 1 ? 2 - a : a;
+            }
+        }
+        var x = 0;
+        while (x < n)
+        {
+            while (x < n && cov[x] < Epsilon)
+            {
+                x++;
+            }
+            var start = x;
+            while (x < n && cov[x] >= Epsilon)
+            {
+                x++;
+            }
+            if (x > start)
+            {
+                sink.Row(y, left + start, cov[start..x]);
+            }
         }
     }
 }
