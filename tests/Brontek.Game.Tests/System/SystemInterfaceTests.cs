@@ -184,4 +184,27 @@ public sealed class SystemInterfaceTests
         Assert.Equal(next == "same", sm.bgmSource.isPlaying);
         Assert.Same(tune, sm.BGM);
     }
+
+    [Fact]
+    public void House_ad_shows_its_countdown_and_its_close_button_works_only_once_allowed()
+    {
+        using var rig = new SystemRig();
+        rig.Load();
+        rig.Host.Advance(1f);
+        var done = 0;
+        rig.SI.GoogleAdsManager.ShowInterstitial(() => done++);
+        rig.Host.Frames(2);
+        var presenter = Object.FindObjectOfType<HouseAdPresenter>()!;
+        Assert.True(presenter.adRoot.activeSelf);
+        Assert.Equal("Ads/CloseIn", presenter.countdownLoc.Term);
+        Assert.False(presenter.closeButton.interactable);
+        rig.Host.Click("PersistentUI/HouseAds/HouseAd/Poster/Close");
+        Assert.NotNull(rig.Ads.Showing);
+        rig.Host.Advance(3f);
+        Assert.True(presenter.closeButton.interactable);
+        rig.Host.Click("PersistentUI/HouseAds/HouseAd/Poster/Close");
+        rig.Host.Advance(0.3f);
+        Assert.Equal(1, done);
+        Assert.False(presenter.adRoot.activeSelf);
+    }
 }
