@@ -65,7 +65,7 @@ internal sealed class HubRig : IDisposable
             }
             return Scene == scene;
         }, 30), $"{scene} was not reached; still in {Scene}");
-        Host.Frames(2);
+        Assert.True(Host.AdvanceUntil(() => Host.TryFind("HouseAd") is null, 2), "the ad stayed over the scene");
     }
 
     /// <summary>Title → tap → (permission) → sign-in → interstitial → hub.</summary>
