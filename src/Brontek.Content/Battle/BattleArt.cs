@@ -79,6 +79,20 @@ internal static class BattleArt
         }
     });
 
+    /// <summary>The round badge at the outer end of a hit point bar: a robot head with the side's colour.</summary>
+    public static Sprite Emblem(bool player) => Cached(player ? "emblem-player" : "emblem-enemy", 80, 80, c =>
+    {
+        var rim = player ? Color.FromHex("#2fd4ff") : Color.FromHex("#ff5a6a");
+        c.Shadow(Shape.Circle(40, 40, 34), new Color(0, 0, 0, 0.5f), 4, 0, 3);
+        c.Fill(Shape.Circle(40, 40, 34), Paint.Linear(90, new ColorStop(0, rim), new ColorStop(1, rim * new Color(0.45f, 0.45f, 0.5f, 1))));
+        c.Stroke(Shape.Circle(40, 40, 34), 4, Outline);
+        c.Fill(Shape.Circle(40, 40, 26), Paint.Radial(Color.FromHex("#323c5c"), Color.FromHex("#121728")));
+        var head = new Shape().MoveTo(22, 48).LineTo(24, 32).QuadTo(30, 22, 44, 22).LineTo(58, 28).LineTo(60, 38).LineTo(50, 42).LineTo(52, 50).LineTo(30, 54).Close();
+        c.FillOutlined(head, Paint.Linear(SteelLight, SteelDark), Outline, 2.5f);
+        c.Fill(Shape.RoundedRect(40, 28, 12, 6, 3), player ? Gold : Color.FromHex("#ff3a3a"));
+        c.Stroke(Shape.Line(34, 44, 50, 44), 2, Outline);
+    });
+
     public static Sprite HpFrame => Cached("hp-frame", 64, 40, c =>
     {
         c.Shadow(Shape.RoundedRect(3, 3, 58, 32, 14), new Color(0, 0, 0, 0.5f), 3, 0, 2);

@@ -38,9 +38,10 @@ internal static class BattleUi
         text.fontSize = size;
         text.alignment = anchor;
         text.color = TextLight;
-        text.outline = true;
-        text.outlineColor = TextOutline;
-        text.outlineWidth = 2;
+        // A shadow reads on the pictures as well as an outline and costs a third of the draws.
+        text.shadow = true;
+        text.shadowColor = TextOutline.WithAlpha(0.85f);
+        text.shadowOffset = new Vector2(2, -2);
         text.bold = true;
         text.raycastTarget = false;
         if (term is not null)

@@ -1,0 +1,33 @@
+using Brontek.Content.SystemUI;
+using Brontek.Engine;
+using GameSystem;
+
+namespace Brontek.Content.Battle;
+
+/// <summary>The battle's windows over the fight: the flags bar, the dialogue, the result window with its continue offer, the items-received popup.</summary>
+internal static class BattlePartnerPieces
+{
+    public static void Attach(GameController gc, SystemInterface loader, Transform canvas)
+    {
+        gc.contry = FlagsBarPrefab.Build(canvas);
+        gc.dialogue = BattleDialoguePrefab.Build(canvas);
+        DimBehind(gc.dialogue.actors.transform);
+        // The offer's give-up button goes through the controller, so a battle-field loss closes with its dialogue.
+        var window = BattleResultWindowPrefab.Build(canvas, gc, gc.dialogue, gc.ManuallyFailed);
+        window.si = loader;
+        window.getPopUpDisplay = SystemPopups.ItemsReceived(canvas, loader);
+        gc.battleResultWindow = window;
+    }
+
+    /// <summary>The speakers stand where the fighters do: a veil between them keeps the speaker clear. It shows and hides with them.</summary>
+    private static void DimBehind(Transform actors)
+    {
+        var veil = GameObject.Create("DialogueVeil", actors);
+        veil.transform.position = new Vector3(0, 0, 0);
+        veil.transform.localScale = new Vector3(Camera.FrameWidth / 72f + 1, Camera.FrameHeight / 72f + 1, 1);
+        var renderer = veil.AddComponent<SpriteRenderer>();
+        renderer.sprite = new Sprite(Texture.White, pixelsPerUnit: 1);
+        renderer.color = new Color(0.04f, 0.06f, 0.12f, 0.55f);
+        renderer.sortingOrder = BattleDialoguePrefab.ActorSortingOrder - 1;
+    }
+}

@@ -1,0 +1,180 @@
+using Brontek.Content.Dinos;
+using Brontek.Content.SystemUI;
+using Brontek.Engine;
+using Brontek.Engine.Skeletal;
+
+namespace Brontek.Content.Battle;
+
+/// <summary>
+/// The battle scene: a layered landscape, the two dinos on a stage, the hit point bars, the
+/// state frames, the action buttons, both item tabs, the item banner and the effects.
+/// </summary>
+internal sealed class BattleSceneBuilder : ISceneBuilder
+{
+    /// <summary>World y of the ground the dinos stand on.</summary>
+    public const float GroundY = -2.9f;
+
+    /// <summary>How far off their places the dinos start the entrance.</summary>
+    public const float EntranceOffset = 11f;
+
+    public string SceneName => nameof(GameConst.Scenes.BattleScene);
+
+    public void Build()
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.backgroundColor = Color.FromHex("#10131f");
+
+        var canvas = Canvas.Create("BattleCanvas", 10);
+        var root = canvas.transform;
+        var loader = SystemObject.Create(SceneName, SystemObject.SettingsButton(root));
+        var gc = new GameObject("GameController").AddComponent<GameController>();
+        gc.loader = loader;
+        gc.bgList = Backgrounds();
+
+        var (records, player) = BattleCast.Records();
+        gc.dinoList = records;
+        gc.playerDino = player;
+        BuildStage(gc);
+
+        BuildHud(gc, root);
+        BuildStateFrames(gc, root);
+        BuildActionButtons(gc, root);
+        BattleItemTabs.Build(gc, root);
+        BuildBanner(gc, root);
+        var quit = BattleUi.Button("QuitButton", root, 1186, 52, 150, 60, BattleArt.Pill("quit", Color.FromHex("#ff7a7a"), Color.FromHex("#b3262e")), gc.Quit, true);
+        BattleUi.Text("Label", quit.transform, 0, 2, 150, 60, 24, term: "BattleUI/Quit");
+
+        BattlePartnerPieces.Attach(gc, loader, root);
+    }
+
+    private static List<GameObject> Backgrounds()
+    {
+        var list = new List<GameObject>();
+        for (var i = 0; i < BattleBackgrounds.Count; i++)
+        {
+            var index = i;
+            list.Add(PrefabShelf.Get("BattleBackground" + i, shelf =>
+            {
+                var go = GameObject.Create("Background" + BattleBackgrounds.NameOf(index), shelf);
+                go.AddComponent<SpriteRenderer>().sprite = BattleBackgrounds.Get(index);
+                return go;
+            }));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// The dinos stand on a stage mirrored left to right, so the player stands on the left facing
+    /// right while every move keeps the direction the fight's offsets give it.
+    /// </summary>
+    private static void BuildStage(GameController gc)
+    {
+        var stage = GameObject.Create("Stage", null).transform;
+        stage.localPosition = new Vector3(0, GroundY, -1);
+        stage.localScale = new Vector3(-1, 1, 1);
+
+        gc.playerSk = Dino("PlayerDino", stage, gc.playerDino.skelData, gc.playerDino.battleStartLocation.x + EntranceOffset, true);
+        gc.enemySk = Dino("EnemyDino", stage, null, -gc.playerDino.battleStartLocation.x - EntranceOffset, false);
+        gc.playerSk.gameObject.AddComponent<SkeletonChangeSkin>();
+        gc.enemySk.gameObject.AddComponent<SkeletonChangeSkin>();
+
+        gc.playerSmokeEff = Effect("PlayerSmoke", gc.playerSk.transform, EffectSkeletons.Smoke, gc.playerDino.battleSmokeEffLocation, 3);
+        gc.playerExplosionEff = Effect("PlayerExplosion", gc.playerSk.transform, EffectSkeletons.Explosion, gc.playerDino.battleExplosionEffLocation, 4);
+        gc.enemySmokeEff = Effect("EnemySmoke", gc.enemySk.transform, EffectSkeletons.Smoke, Vector2.zero, 3);
+        gc.enemyExplosionEff = Effect("EnemyExplosion", gc.enemySk.transform, EffectSkeletons.Explosion, Vector2.zero, 4);
+        gc.plasmaShieldEffect = Effect("PlasmaShieldEffect", gc.playerSk.transform, EffectSkeletons.PlasmaShield, new Vector2(0, 1.8f), 5);
+        gc.respawnCoreEffect = Effect("RespawnCoreEffect", gc.playerSk.transform, EffectSkeletons.Restoration, new Vector2(0, 1.6f), 5);
+        gc.automaticFiringEffect = Effect("AutomaticFiringEffect", gc.enemySk.transform, EffectSkeletons.Missile, new Vector2(0, 1.6f), 6);
+    }
+
+    private static SkeletonAnimation Dino(string name, Transform stage, SkeletonData? data, float x, bool player)
+    {
+        var go = GameObject.Create(name, stage);
+        go.transform.localPosition = new Vector3(x, 0, 0);
+        var sk = go.AddComponent<SkeletonAnimation>();
+        sk.skeletonData = data;
+        sk.startingAnimation = GameController.STAND_MOTION;
+        // Under the mirrored stage the player's own flip turns it back to face right.
+        sk.flipX = player;
+        sk.sortingOrder = player ? 1 : 0;
+        return sk;
+    }
+
+    private static SkeletonAnimation Effect(string name, Transform parent, SkeletonData data, Vector2 at, int order)
+    {
+        var go = GameObject.Create(name, parent);
+        go.transform.localPosition = new Vector3(at.x, at.y, 0);
+        var sk = go.AddComponent<SkeletonAnimation>();
+        sk.skeletonData = data;
+        sk.sortingOrder = order;
+        go.SetActive(false);
+        return sk;
+    }
+
+    private static void BuildHud(GameController gc, Transform root)
+    {
+        (gc.playerHPBar, gc.playerNickText) = HpBar("PlayerHud", root, 236, true);
+        (gc.enemyHPBar, gc.enemyNickText) = HpBar("EnemyHud", root, 960, false);
+    }
+
+    /// <summary>A bar on a plate with the side's emblem at its outer end and the nick name above it.</summary>
+    private static (Image Fill, Text Nick) HpBar(string name, Transform root, float x, bool player)
+    {
+        var side = player ? -1 : 1;
+        var hud = BattleUi.Rect(name, root, x, 670, 400, 90);
+        BattleUi.Image("Plate", hud, 10 * -side, -8, 370, 50, BattleArt.Panel, true).color = new Color(1, 1, 1, 0.92f);
+        BattleUi.Image("Frame", hud, 10 * -side, -8, 344, 32, BattleArt.HpFrame, true);
+        var fill = BattleUi.Image("Fill", hud, 10 * -side, -8, 332, 20, BattleArt.HpFill(player), false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillOrigin = (int)(player ? Image.OriginHorizontal.Left : Image.OriginHorizontal.Right);
+        BattleUi.Image("Emblem", hud, 182 * side, -6, 72, 72, BattleArt.Emblem(player));
+        var nick = BattleUi.Text("NickText", hud, 10 * -side, 30, 330, 30, 24, player ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
+        return (fill, nick);
+    }
+
+    private static void BuildStateFrames(GameController gc, Transform root)
+    {
+        (gc.playerContainerImage, gc.playerStateImage) = StateFrame("PlayerStateFrame", root, 530, true);
+        (gc.enemyContainerImage, gc.enemyStateImage) = StateFrame("EnemyStateFrame", root, 750, false);
+        gc.rockImage = BattleArt.Rock;
+        gc.scissorImage = BattleArt.Scissors;
+        gc.paperImage = BattleArt.Paper;
+    }
+
+    private static (Image Container, Image State) StateFrame(string name, Transform root, float x, bool player)
+    {
+        var frame = BattleUi.Rect(name, root, x, 380, 180, 180);
+        var container = BattleUi.Image("Container", frame, 0, 0, 180, 180, BattleArt.StateFrame(player));
+        var state = BattleUi.Image("State", frame, 0, 0, 128, 128, BattleArt.Rock);
+        frame.gameObject.SetActive(false);
+        return (container, state);
+    }
+
+    private static void BuildActionButtons(GameController gc, Transform root)
+    {
+        var bar = BattleUi.Rect("ActionButtons", root, 640, 92, 520, 170);
+        int[] fingers = [0, 2, 5];
+        string[] names = ["Rock", "Scissors", "Paper"];
+        gc.actionButtons = new Button[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var number = i;
+            gc.actionButtons[i] = BattleUi.Button(names[i], bar, (i - 1) * 170, 0, 150, 150, BattleArt.ActionButton(fingers[i]), () => gc.Battle(number));
+            BattleUi.Text("Key", gc.actionButtons[i].transform, 52, -52, 36, 36, 22).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        gc.gameObject.AddComponent<BattleKeys>().actionButtons = gc.actionButtons;
+    }
+
+    private static void BuildBanner(GameController gc, Transform root)
+    {
+        var frame = BattleUi.Rect("ItemBanner", root, 640, 548, 440, 120);
+        gc.battleEffectContainerImage = BattleUi.Image("Glow", frame, 0, 0, 440, 120, BattleArt.BannerGlow);
+        gc.battleEffectStateImage = BattleUi.Image("Banner", frame, 0, 0, 420, 110, null);
+        gc.automaticFiringSprite = BattleArt.Banner("missile", BattleArt.PaintMissileIcon, Color.FromHex("#ff7a3a"));
+        gc.plasmaShieldEffectSprite = BattleArt.Banner("shield", BattleArt.PaintShield, Color.FromHex("#2fb8ff"));
+        gc.respawnCoreEffectSprite = BattleArt.Banner("core", BattleArt.PaintCore, Color.FromHex("#22d37a"));
+        frame.gameObject.SetActive(false);
+    }
+}
