@@ -114,7 +114,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private unsafe void Refill(Voice v)
     {
         var samples = v.Clip.Samples;
-        while (Raylib.IsAudioStreamProcessed(v.Stream))
+        // A stream has two buffers; a device that drains them faster than real time must not hold the frame.
+        for (var filled = 0; filled < 2 && Raylib.IsAudioStreamProcessed(v.Stream); filled++)
         {
             for (var i = 0; i < chunk.Length; i++)
             {
