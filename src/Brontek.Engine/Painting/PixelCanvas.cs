@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Brontek.Engine;
@@ -259,21 +260,21 @@ public sealed partial class PixelCanvas : IDisposable
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         var n = Width * Height;
         var bytes = new byte[n * 4];
-        var src = pixels.AsSpan(0, n * 4);
-        var dst = bytes.AsSpan();
-        var i = 0;
-        for (; i + 4 <= n; i += 4)
+        var src = MemoryMarshal.Cast<float, Vector128<float>>(pixels.AsSpan(0, n * 4));
+        var dst = MemoryMarshal.Cast<byte, Vector128<byte>>(bytes.AsSpan(0, (n / 4) * 16));
+        for (var q = 0; q < dst.Length; q++)
         {
-            var lo = Vector128.Narrow(Straight(src, i), Straight(src, i + 1));
-            var hi = Vector128.Narrow(Straight(src, i + 2), Straight(src, i + 3));
-            Vector128.Narrow(lo, hi).CopyTo(dst[(i * 4)..]);
+            var i = q * 4;
+            var lo = Vector128.Narrow(Straight(src[i]), Straight(src[i + 1]));
+            var hi = Vector128.Narrow(Straight(src[i + 2]), Straight(src[i + 3]));
+            dst[q] = Vector128.Narrow(lo, hi);
         }
-        for (; i < n; i++)
+        for (var i = dst.Length * 4; i < n; i++)
         {
-            var v = Straight(src, i);
+            var v = Straight(src[i]);
             for (var k = 0; k < 4; k++)
             {
-                dst[(i * 4) + k] = (byte)v.GetElement(k);
+                bytes[(i * 4) + k] = (byte)v.GetElement(k);
             }
         }
         return bytes;
@@ -281,17 +282,15 @@ public sealed partial class PixelCanvas : IDisposable
 
     private static readonly Vector128<float> AlphaLane = Vector128.Create(0, 0, 0, uint.MaxValue).AsSingle();
 
-    /// <summary>One pixel un-premultiplied and scaled to 0..255.</summary>
-    private static Vector128<uint> Straight(ReadOnlySpan<float> src, int pixel)
+    /// <summary>One premultiplied pixel made straight and scaled to 0..255.</summary>
+    private static Vector128<uint> Straight(Vector128<float> p)
     {
-        var p = Vector128.Create(src.Slice(pixel * 4, 4));
         var a = Vector128.Shuffle(p, Vector128.Create(3, 3, 3, 3));
-        var a255 = a * 255f;
         var scale = Vector128.ConditionalSelect(
             Vector128.GreaterThanOrEqual(a, Vector128.Create(0.9995f)),
             Vector128.Create(255f),
             Vector128.ConditionalSelect(Vector128.GreaterThan(a, Vector128.Create(0.5f / 255f)), Vector128.Create(255f) / a, Vector128<float>.Zero));
-        var v = Vector128.ConditionalSelect(AlphaLane, a255, p * scale);
+        var v = Vector128.ConditionalSelect(AlphaLane, a * 255f, p * scale);
         v = Vector128.Min(Vector128.Max(v + Vector128.Create(0.5f), Vector128<float>.Zero), Vector128.Create(255f));
         return Vector128.ConvertToInt32(v).AsUInt32();
     }
