@@ -180,11 +180,13 @@ public sealed class BattleExchangeTests
     {
         using var f = new BattleFixture((_, d) => d.PlasmaShield = true);
         f.ToFirstTurn();
+        var comingFrom = f.ComingFromOnLoad("MainScene");
         f.Gc.Quit();
         f.Host.Advance(0.3f);
         Assert.Equal(1, f.Data.Losecount);
         Assert.Equal(-1, f.Data.TotalCount);
         Assert.False(f.Data.PlasmaShield);
-        Assert.Equal(GameConst.Scenes.BattleScene, GameValue.Instance.currentMainSceneType);
+        Assert.Equal("MainScene", SceneManager.GetActiveScene().name);
+        Assert.Equal([GameConst.Scenes.BattleScene], comingFrom);
     }
 }

@@ -91,5 +91,27 @@ internal sealed class BattleFixture : IDisposable
 
     public bool Over => Result is not null || Gc.battleResultWindow.loseRewardWindow.activeSelf || DialogueOpen;
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Records the scene the player comes back from each time <paramref name="scene"/> is built.</summary>
+    public List<GameConst.Scenes> ComingFromOnLoad(string scene)
+    {
+        var seen = new List<GameConst.Scenes>();
+        void Record(string loaded)
+        {
+            if (loaded == scene)
+            {
+                seen.Add(GameValue.Instance.currentMainSceneType);
+            }
+        }
+        SceneManager.sceneLoaded += Record;
+        unsubscribe += () => SceneManager.sceneLoaded -= Record;
+        return seen;
+    }
+
+    private Action? unsubscribe;
+
+    public void Dispose()
+    {
+        unsubscribe?.Invoke();
+        Host.Dispose();
+    }
 }

@@ -86,9 +86,11 @@ public sealed class BattleSceneTests
             v.BattleDatas = [.. Enumerable.Range(0, ownRecords).Select(_ => new global::Data.DinoData { nickName = d.NickName })];
             d.RespawnCore = true;
         });
+        Assert.Equal("BattleScene", SceneManager.GetActiveScene().name);
+        var comingFrom = f.ComingFromOnLoad("MainScene");
         f.Host.Advance(0.5f);
         Assert.Equal("MainScene", SceneManager.GetActiveScene().name);
-        Assert.Equal(GameConst.Scenes.BattleScene, GameValue.Instance.currentMainSceneType);
+        Assert.Equal([GameConst.Scenes.BattleScene], comingFrom);
         Assert.True(f.Data.RespawnCore);
     }
 
