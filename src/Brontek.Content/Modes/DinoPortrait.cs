@@ -11,10 +11,10 @@ namespace Brontek.Content.Modes;
 internal static class DinoPortrait
 {
     /// <summary>
-    /// The bytes of <paramref name="backdrop"/> with dino <paramref name="dinoNum"/> over it, the
-    /// skeleton origin at <paramref name="feet"/> (pixels from the top-left), facing left.
+    /// The bytes of <paramref name="backdrop"/> with dino <paramref name="dinoNum"/> standing on the bottom of
+    /// <paramref name="box"/> (pixels, y down), as large as fits but at most <paramref name="maxPixelsPerUnit"/>.
     /// </summary>
-    public static byte[] Paint(PixelCanvas backdrop, int dinoNum, Vector2 feet, float pixelsPerUnit, bool faceLeft = true)
+    public static byte[] Paint(PixelCanvas backdrop, int dinoNum, Rect box, float maxPixelsPerUnit, bool faceLeft = true)
     {
         var bytes = backdrop.ToBytes();
         var skeleton = new Skeleton(DinoLibrary.Get(dinoNum));
@@ -26,23 +26,34 @@ internal static class DinoPortrait
         state.Update(0.35f);
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
-        // Skeleton units (y up) to picture pixels (y down).
-        var place = Matrix2D.Translation(feet.x, feet.y) * Matrix2D.Scale(faceLeft ? -pixelsPerUnit : pixelsPerUnit, -pixelsPerUnit);
-        foreach (var slot in skeleton.DrawOrder)
+        var parts = skeleton.DrawOrder
+            .Where(slot => slot.Attachment is RegionAttachment)
+            .Select(slot => (Slot: slot, Region: (RegionAttachment)slot.Attachment!, M: slot.Bone.WorldMatrix * ((RegionAttachment)slot.Attachment!).LocalMatrix))
+            .ToList();
+        var corners = parts.SelectMany(p => Corners(p.M, p.Region.Bounds)).ToList();
+        if (corners.Count == 0)
         {
-            if (slot.Attachment is not RegionAttachment region)
-            {
-                continue;
-            }
+            return bytes;
+        }
+        float minX = corners.Min(c => c.x), maxX = corners.Max(c => c.x), minY = corners.Min(c => c.y), maxY = corners.Max(c => c.y);
+        var scale = MathF.Min(maxPixelsPerUnit, MathF.Min(box.width / MathF.Max(0.01f, maxX - minX), box.height / MathF.Max(0.01f, maxY - minY)));
+        var mid = (minX + maxX) / 2;
+        var sx = faceLeft ? -scale : scale;
+        // Skeleton units (y up) to picture pixels (y down), the dino's middle over the box's and its lowest point on the box's floor.
+        var place = Matrix2D.Translation(box.center.x - (sx * mid), box.yMax + (scale * minY)) * Matrix2D.Scale(sx, -scale);
+        foreach (var (slot, region, m) in parts)
+        {
             var tint = slot.Color * region.Color;
-            if (tint.a <= 0)
+            if (tint.a > 0)
             {
-                continue;
+                Blit(bytes, backdrop.Width, backdrop.Height, place * m, region.Bounds, region.Sprite, tint);
             }
-            Blit(bytes, backdrop.Width, backdrop.Height, place * slot.Bone.WorldMatrix * region.LocalMatrix, region.Bounds, region.Sprite, tint);
         }
         return bytes;
     }
+
+    private static Vector2[] Corners(Matrix2D m, Rect r) =>
+        [m.Apply(r.xMin, r.yMin), m.Apply(r.xMax, r.yMin), m.Apply(r.xMin, r.yMax), m.Apply(r.xMax, r.yMax)];
 
     // Samples the sprite bilinearly for every target pixel inside the placed quad, "over" in straight alpha.
     private static void Blit(byte[] dst, int w, int h, Matrix2D m, Rect local, Sprite sprite, Color tint)
@@ -50,11 +61,7 @@ internal static class DinoPortrait
         var tex = sprite.texture;
         var src = tex.Pixels;
         var inv = m.Inverse();
-        var corners = new[]
-        {
-            m.Apply(local.xMin, local.yMin), m.Apply(local.xMax, local.yMin),
-            m.Apply(local.xMin, local.yMax), m.Apply(local.xMax, local.yMax),
-        };
+        var corners = Corners(m, local);
         var x0 = Math.Max(0, (int)MathF.Floor(corners.Min(p => p.x)));
         var x1 = Math.Min(w, (int)MathF.Ceiling(corners.Max(p => p.x)));
         var y0 = Math.Max(0, (int)MathF.Floor(corners.Min(p => p.y)));

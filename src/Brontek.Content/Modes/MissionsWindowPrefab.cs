@@ -32,8 +32,8 @@ public static class MissionsWindowPrefab
         manager.getPopUp = getPopUp;
         manager.rewardList = Rewards();
 
-        Label("Info", p, "Attendance/Info", "Attendance/Info", 22, ModesArt.Cream, new Vector2(0, 232), new Vector2(900, 34));
-        var board = Picture("Board", p, SystemArt.Inset, new Vector2(0, 40), new Vector2(5 * (SlotWidth + 12) + 16, 3 * (SlotHeight + 10) + 16), sliced: true);
+        Label("Info", p, "Attendance/Info", "Attendance/Info", 22, ModesArt.Cream, new Vector2(0, 236), new Vector2(900, 34));
+        var board = Picture("Board", p, SystemArt.Inset, new Vector2(0, 18), new Vector2(5 * (SlotWidth + 12) + 16, 3 * (SlotHeight + 10) + 16), sliced: true);
         for (var i = 0; i < AttendanceManager.MAX_ATTEND_COUNT; i++)
         {
             var col = i % 5;
@@ -82,9 +82,10 @@ public static class MissionsWindowPrefab
             lines.Add((RewardIcons.GoldCoupon.Value, reward.goldCoupon));
         }
         var top = lines.Count == 3 ? 12f : 0f;
+        var step = lines.Count == 3 ? 25f : 27f;
         for (var k = 0; k < lines.Count; k++)
         {
-            var y = top - (k * 27);
+            var y = top - (k * step);
             Picture("Icon", f, lines[k].Item1, new Vector2(-48, y), new Vector2(30, 30));
             Label("Amount", f, null, lines[k].Item2.ToString("N0", CultureInfo.InvariantCulture), 21, last ? ModesArt.Ink : Color.white, new Vector2(20, y), new Vector2(110, 28), TextAnchor.MiddleLeft, bold: true, outline: !last);
         }

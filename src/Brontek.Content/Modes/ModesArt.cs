@@ -56,7 +56,7 @@ internal static class ModesArt
         c.Fill(Shape.Ellipse(CardWidth / 2f, CardHeight - 74, 56, 9), new Color(0, 0, 0, 0.35f));
         c.Stroke(bay, 2.5f, Ink);
         Bolts(c, CardWidth, CardHeight);
-        return DinoPortrait.Paint(c, dinoNum, new Vector2(CardWidth / 2f + 6, CardHeight - 76), 28f);
+        return DinoPortrait.Paint(c, dinoNum, new Rect(24, 22, CardWidth - 48, CardHeight - 96), 44f);
     });
 
     /// <summary>The large picture of the unlock box: the dino under a dusky sky on a ridge.</summary>
@@ -74,7 +74,7 @@ internal static class ModesArt
             c.Fill(Shape.Ellipse(220, 222, 120, 14), new Color(0, 0, 0, 0.4f));
         }
         c.Stroke(frame, 3, Ink);
-        return DinoPortrait.Paint(c, dinoNum, new Vector2(SplashWidth / 2f + 14, 222), 46f);
+        return DinoPortrait.Paint(c, dinoNum, new Rect(70, 40, SplashWidth - 140, 184), 70f);
     });
 
     private static (Color Top, Color Bottom) TierColors(int tier) => tier switch
@@ -186,7 +186,7 @@ internal static class ModesArt
         c.Stroke(Shape.Ellipse(180, 110, 34, 78), 2.5f, Color.white.WithAlpha(0.7f));
         c.Stroke(Shape.Ellipse(180, 110, 78, 26), 2.5f, Color.white.WithAlpha(0.7f));
         c.Stroke(Shape.Line(102, 110, 258, 110), 2.5f, Color.white.WithAlpha(0.7f));
-        return DinoPortrait.Paint(c, 68, new Vector2(300, 212), 24f, faceLeft: true);
+        return DinoPortrait.Paint(c, 68, new Rect(236, 120, 110, 96), 40f, faceLeft: true);
     });
 
     /// <summary>The arena picture of the battle field card.</summary>
@@ -196,7 +196,7 @@ internal static class ModesArt
         Bay(c, 360, 240, Color.FromHex("#c9733a"), Color.FromHex("#3a1a12"));
         c.Fill(Shape.Polygon(8, 170, 90, 120, 170, 150, 260, 105, 352, 150, 352, 232, 8, 232), Color.FromHex("#5a2f22"));
         c.Fill(Shape.Polygon(8, 196, 120, 178, 240, 190, 352, 176, 352, 232, 8, 232), Color.FromHex("#2c1812"));
-        return DinoPortrait.Paint(c, 24, new Vector2(110, 205), 22f, faceLeft: false);
+        return DinoPortrait.Paint(c, 24, new Rect(30, 40, 180, 168), 40f, faceLeft: false);
     });
 
     private static void Bay(PixelCanvas c, int w, int h, Color top, Color bottom)
