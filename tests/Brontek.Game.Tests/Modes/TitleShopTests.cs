@@ -1,0 +1,95 @@
+namespace Brontek.Game.Tests.Modes;
+
+public sealed class TitleShopTests
+{
+    private static bool Child(Brontek.Engine.Button b, int index) => b.transform.GetChild(index).gameObject.activeSelf;
+
+    [Fact]
+    public void A_new_player_owns_the_first_three_words_of_each_list_and_selecting_shows_the_example()
+    {
+        using var rig = new ModesRig();
+        rig.Load(ModesRig.HubScene);
+        var shop = rig.OpenShop();
+
+        Assert.Equal([false, false, false, true, true, true], shop.prefixBtnArr.Select(b => Child(b, TitleShopManager.NUMBER_LOCKIMAGE)));
+        Assert.Equal([false, false, false, true, true, true], shop.suffixBtnArr.Select(b => Child(b, TitleShopManager.NUMBER_LOCKIMAGE)));
+        Assert.True(shop.prefixScrollView.activeSelf && shop.tabOutline.activeSelf);
+        Assert.False(shop.suffixScrollView.activeSelf);
+
+        rig.Host.Click(shop.tabOutline2.transform.parent!.gameObject);
+        rig.Host.Click(shop.suffixBtnArr[0].gameObject);
+        Assert.Equal("[영혼]", shop.exampleText.text);
+        Assert.True(shop.applyBtn.gameObject.activeSelf);
+        Assert.False(shop.buyBtn.gameObject.activeSelf);
+
+        // The tab already open changes nothing.
+        shop.ProfileTab(2);
+        Assert.Equal("[영혼]", shop.exampleText.text);
+        Assert.True(Child(shop.suffixBtnArr[0], TitleShopManager.NUMBER_OUTLINE));
+
+        shop.currentPrefixNumber = 7;
+        Assert.Equal("정의로운", shop.GetPrefixName());
+        shop.currentSuffixNumber = 11;
+        Assert.Equal("영혼", shop.GetSuffixName());
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void A_word_costs_one_hundred_cores_once_and_a_short_balance_is_refused(int cores, bool bought)
+    {
+        using var rig = new ModesRig();
+        rig.Data.Core = cores;
+        rig.Load(ModesRig.HubScene);
+        var shop = rig.OpenShop();
+
+        rig.Host.Click(shop.prefixBtnArr[4].gameObject);
+        Assert.True(shop.buyBtn.gameObject.activeSelf);
+        rig.Host.Click(shop.buyBtn.gameObject);
+        rig.Host.Advance(0.3f);
+        rig.Host.Click(shop.popupYesBtn.gameObject);
+        rig.Host.Advance(0.3f);
+
+        Assert.Equal(bought, rig.Data.PrefixNameUnlockInfo[4]);
+        Assert.Equal(bought ? 0 : 99, rig.Data.Core);
+        Assert.Equal(!bought, Child(shop.prefixBtnArr[4], TitleShopManager.NUMBER_LOCKIMAGE));
+        Assert.Equal(bought, Child(shop.prefixBtnArr[4], TitleShopManager.NUMBER_CHECKIMAGE));
+        Assert.Equal(bought ? null : TitleShopManager.CORE_NOT_ENOUGH, shop.popup!.popupWindow.gameObject.activeSelf ? shop.popup.popupText.Term : null);
+
+        // A repeated confirmation charges nothing more.
+        rig.Data.Core = 300;
+        shop.BuyPrefixClick();
+        Assert.Equal(bought ? 300 : 200, rig.Data.Core);
+    }
+
+    [Fact]
+    public void A_bought_suffix_survives_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "brontek-shop-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var rig = new ModesRig(dataFolder: folder))
+            {
+                rig.Load(ModesRig.HubScene);
+                var shop = rig.OpenShop();
+                shop.ProfileTab(2);
+                shop.SuffixClick(5);
+                shop.BuySuffixPopup();
+                shop.popupYesBtn.onClick.Invoke();
+                Assert.True(rig.Data.SuffixNameUnlockInfo[5]);
+            }
+            using (var rig = new ModesRig(dataFolder: folder))
+            {
+                rig.Load(ModesRig.HubScene);
+                var shop = rig.OpenShop();
+                Assert.True(rig.Data.SuffixNameUnlockInfo[5]);
+                Assert.Equal(900, rig.Data.Core);
+                Assert.False(Child(shop.suffixBtnArr[5], TitleShopManager.NUMBER_LOCKIMAGE));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}
