@@ -28,25 +28,12 @@ internal static class HubWindows
         return (root.gameObject, panel.rectTransform, back);
     }
 
-    /// <summary>The content area of a frame, below its title bar.</summary>
-    public static RectTransform Content(RectTransform panel, Vector2 size) =>
-        UiKit.Rect("Content", panel, new Vector2(0, -22), new Vector2(size.x - 20, size.y - 64));
-
-    /// <summary>Every filler of <paramref name="slot"/> found in this assembly builds into the context.</summary>
-    public static bool Fill(HubSlot slot, HubSlotContext context)
+    /// <summary>Points a prefab window's close button at <paramref name="onClose"/> instead of its own handler.</summary>
+    public static void RebindClose(GameObject window, Action onClose)
     {
-        var any = false;
-        foreach (var filler in Fillers.Value.Where(f => f.Slot == slot))
-        {
-            filler.Build(context);
-            any = true;
-        }
-        return any;
+        var close = window.transform.Find("Panel/CloseButton")?.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"{window.name} has no close button");
+        close.onClick.RemoveAllListeners();
+        close.onClick.AddListener(onClose);
     }
-
-    private static readonly Lazy<IHubWindowContent[]> Fillers = new(() =>
-        typeof(HubWindows).Assembly.GetTypes()
-            .Where(t => typeof(IHubWindowContent).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-            .Select(t => (IHubWindowContent)Activator.CreateInstance(t)!)
-            .ToArray());
 }

@@ -1,4 +1,5 @@
 using Brontek.Content.Dinos;
+using Brontek.Content.Modes;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
 using Brontek.Engine;
@@ -41,24 +42,21 @@ internal sealed class MainScene : ISceneBuilder
         var windows = Canvas.Create("MainWindows", 20).transform;
         var popups = Canvas.Create("MainPopups", 40).transform;
 
-        var (battle, battlePanel, battleBack) = HubWindows.Frame("SelectBattleWindow", windows, "Main/BattleTitle", new Vector2(0, -10), new Vector2(1040, 560), true);
-        main.selectBattleWindow = battle;
-        battleBack.onClick.AddListener(() => main.ClickBack(battle));
-        var battleSize = new Vector2(1040, 560);
-        HubWindows.Fill(HubSlot.Battle, new HubSlotContext(HubWindows.Content(battlePanel, battleSize), battleSize, si, main, main.money, popups));
+        var select = BattleWindowPrefab.Build(windows, si);
+        main.selectBattleWindow = select.window;
+        HubWindows.RebindClose(select.window, () => main.ClickBack(select.window));
 
-        var (mission, missionPanel, missionBack) = HubWindows.Frame("SelectMissionWindow", windows, "Main/MissionsTitle", new Vector2(0, -10), new Vector2(1120, 580), true);
-        main.selectMissionWindow = mission;
-        missionBack.onClick.AddListener(() => main.ClickBack(mission));
-        var missionSize = new Vector2(1120, 580);
-        HubWindows.Fill(HubSlot.Missions, new HubSlotContext(HubWindows.Content(missionPanel, missionSize), missionSize, si, main, main.money, popups));
+        var items = SystemPopups.ItemsReceived(popups, si);
+        var missions = MissionsWindowPrefab.Build(windows, si, main.money, items).gameObject;
+        main.selectMissionWindow = missions;
+        HubWindows.RebindClose(missions, () => main.ClickBack(missions));
 
         main.selectMyDinoWindow = MyDinoWindow(windows, main);
 
         Menu(baseUI, main);
         main.registerButton = RegisterButton(baseUI, main);
         main.registerPopUp = RegisterPopUp(popups, main);
-        TitleShop(baseUI, windows, popups, si, main);
+        ProfileWindow(windows, popups, si, main);
         Leaderboard(popups, si);
     }
 
@@ -90,7 +88,7 @@ internal sealed class MainScene : ISceneBuilder
         main.playerName = UiKit.Label("PlayerName", panel.transform, null, "", 28, Color.white, new Vector2(42, 34), new Vector2(270, 40), TextAnchor.MiddleLeft, bold: true, outline: true);
         var lv = UiKit.Picture("LevelPlate", panel.transform, SystemArt.Inset, new Vector2(-30, -20), new Vector2(110, 40), sliced: true);
         main.levelText = UiKit.Label("LevelText", lv.transform, null, "Lv 1", 22, SystemArt.Accent, Vector2.zero, new Vector2(100, 36), bold: true);
-        var rating = UiKit.Label("Rating", panel.transform, RatingLine.TERM, "", 19, SystemArt.Cream, new Vector2(96, -20), new Vector2(190, 36), TextAnchor.MiddleLeft);
+        var rating = UiKit.Label("Rating", panel.transform, RatingLine.TERM, "", 19, SystemArt.Cream, new Vector2(124, -20), new Vector2(180, 36), TextAnchor.MiddleLeft);
         rating.gameObject.AddComponent<RatingLine>().line = rating.GetComponent<Localize>()!;
 
         var board = UiKit.Picture("Leaderboard", panel.transform, TitleIcons.Trophy.Value, new Vector2(176, 34), new Vector2(64, 64));
@@ -190,18 +188,30 @@ internal sealed class MainScene : ISceneBuilder
         return UiKit.Label("Value", row.transform, null, "0", 34, Color.white, new Vector2(130, 0), new Vector2(170, 50), TextAnchor.MiddleRight, bold: true, outline: true);
     }
 
-    /// <summary>The title shop window, opened from the profile; only when a shop is there to fill it.</summary>
-    private static void TitleShop(Transform baseUI, Transform windows, Transform popups, SystemInterface si, MainSceneManager main)
+    /// <summary>The profile window, opened by a tap on the profile: the badge and record beside the title shop.</summary>
+    private static void ProfileWindow(Transform windows, Transform popups, SystemInterface si, MainSceneManager main)
     {
-        var size = new Vector2(960, 540);
-        var (window, panel, back) = HubWindows.Frame("TitleShopWindow", windows, "Main/TitleShop", new Vector2(0, -10), size, true);
+        var size = new Vector2(1060, 600);
+        var (window, panel, back) = HubWindows.Frame("ProfileWindow", windows, "Main/Profile", new Vector2(0, -14), size, true);
         back.onClick.AddListener(() => si.HideWindow(window));
-        if (!HubWindows.Fill(HubSlot.TitleShop, new HubSlotContext(HubWindows.Content(panel, size), size, si, main, main.money, popups)))
-        {
-            Brontek.Engine.Object.Destroy(window);
-            return;
-        }
-        var open = UiKit.Pill("TitleShopButton", baseUI, "Main/TitleShop", SystemArt.Pill.Green, new Vector2(-300, 166), new Vector2(170, 46), 20);
+        back.gameObject.rectTransform.anchoredPosition = new Vector2(-size.x / 2 + 80, size.y / 2 - 2);
+        var card = UiKit.Picture("Card", panel, SystemArt.Inset, new Vector2(-330, -30), new Vector2(360, 500), sliced: true);
+        var badge = UiKit.Picture("Badge", card.transform, HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), new Vector2(0, 110), new Vector2(220, 220));
+        panel.gameObject.AddComponent<BadgeMirror>().Bind(main.profile.profileRank, badge);
+        var name = UiKit.Label("Name", card.transform, null, "", 30, Color.white, new Vector2(0, -30), new Vector2(330, 44), bold: true, outline: true);
+        panel.gameObject.AddComponent<TextMirror>().Bind(main.playerName, name);
+        var level = UiKit.Label("Level", card.transform, null, "", 26, SystemArt.Accent, new Vector2(0, -76), new Vector2(330, 36), bold: true);
+        panel.gameObject.AddComponent<TextMirror>().Bind(main.levelText, level);
+        var record = UiKit.Label("Record", card.transform, RatingLine.TERM, "", 22, SystemArt.Cream, new Vector2(0, -120), new Vector2(330, 36));
+        record.gameObject.AddComponent<RatingLine>().line = record.GetComponent<Localize>()!;
+        var board = UiKit.Pill("LeaderboardButton", card.transform, "Main/Leaderboard", SystemArt.Pill.Blue, new Vector2(0, -190), new Vector2(280, 64), 24);
+        board.onClick.AddListener(main.profile.ViewRanking);
+        var notice = SystemPopups.Notice(popups, new Vector2(0, 120));
+        // The shop keeps its own title bar; a little smaller, it sits below the window's.
+        TitleShopPrefab.Build(panel, new Vector2(196, -52), main.money, notice).transform.localScale = new Vector3(0.88f, 0.88f, 1);
+
+        var open = main.profile.gameObject.AddComponent<Button>();
+        open.targetGraphic = main.profile.GetComponent<Image>();
         open.onClick.AddListener(() => si.ShowWindow(window));
     }
 

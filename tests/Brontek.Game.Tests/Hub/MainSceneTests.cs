@@ -56,11 +56,17 @@ public sealed class MainSceneTests
             rig.Host.Advance(0.3f);
             Assert.True(window.activeSelf);
             Assert.False(main.sk.gameObject.activeSelf);
-            main.ClickBack(window);
+            Assert.False(main.baseUI.activeSelf);
+            rig.Host.Click(window.transform.Find("Panel/CloseButton")!.gameObject);
             rig.Host.Advance(0.3f);
             Assert.False(window.activeSelf);
             Assert.True(main.sk.gameObject.activeSelf);
+            Assert.True(main.baseUI.activeSelf);
         }
+
+        rig.Host.Click("Profile");
+        rig.Host.Advance(0.3f);
+        Assert.NotNull(rig.Host.TryFind("MainWindows/ProfileWindow/Panel/TitleShop"));
         Assert.Empty(rig.Host.Errors);
     }
 

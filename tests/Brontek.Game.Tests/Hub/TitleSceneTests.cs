@@ -6,12 +6,12 @@ namespace Brontek.Game.Tests.Hub;
 public sealed class TitleSceneTests
 {
     [Theory]
-    [InlineData(5f, 0.3f, false)]
-    [InlineData(5f, 0.7f, true)]
-    [InlineData(0.05f, 0.3f, true)]
-    public void A_tap_counts_once_the_ad_network_is_ready_or_six_waits_have_passed(float adInitDelay, float tapAt, bool accepted)
+    [InlineData(0.3f, false)]
+    [InlineData(0.55f, false)]
+    [InlineData(0.7f, true)]
+    public void While_the_ad_network_is_not_ready_a_tap_counts_only_after_six_waits(float tapAt, bool accepted)
     {
-        using var rig = new HubRig(adInitDelay: adInitDelay);
+        using var rig = new HubRig(adInitDelay: 30f);
         rig.Host.LoadScene("TitleScene");
         rig.Host.Advance(tapAt);
         var manager = Brontek.Engine.Object.FindObjectOfType<TitleManager>()!;
@@ -19,8 +19,22 @@ public sealed class TitleSceneTests
         manager.GameStart();
         rig.Host.Frames(1);
 
+        Assert.False(AdmobManager.Init);
         Assert.Equal(accepted, manager.processStatus);
         Assert.Equal(accepted, rig.Host.TryFind("PermissionUI/PermissionPopup") is not null);
+    }
+
+    [Fact]
+    public void A_ready_ad_network_ends_the_wait_at_the_next_check()
+    {
+        using var rig = new HubRig(adInitDelay: 0.05f);
+        rig.Host.LoadScene("TitleScene");
+        var manager = Brontek.Engine.Object.FindObjectOfType<TitleManager>()!;
+        Assert.True(rig.Pump(() => AdmobManager.Init));
+        var readyAt = Time.realtimeSinceStartup;
+
+        Assert.True(rig.Host.AdvanceUntil(() => manager.processStatus, 0.15f));
+        Assert.True(Time.realtimeSinceStartup - readyAt <= TitleManager.RETRYWAIT + 0.02f);
     }
 
     [Fact]
