@@ -10,12 +10,13 @@ namespace Brontek.Content.Battle;
 public static class BattleDialoguePrefab
 {
     /// <summary>Where the speakers stand, in world units; their feet sink behind the box.</summary>
-    public static readonly Vector3 LeftActorPosition = new(-4.8f, -3.3f, 0);
-    public static readonly Vector3 RightActorPosition = new(4.8f, -3.3f, 0);
-    public const float ActorScale = 1.1f;
+    public static readonly Vector3 LeftActorPosition = new(-5.3f, -3.54f, 0);
+    public static readonly Vector3 RightActorPosition = new(5.3f, -3.54f, 0);
+    public const float ActorScale = 1.3f;
 
-    /// <summary>Lifts the speakers' frame so the one fixed spot the dialogue gives (dino 2's) stands above the box.</summary>
-    public static readonly Vector3 ActorsOrigin = new(0, 1.5f, 0);
+    /// <summary>Sets the speakers' frame so the one fixed spot the dialogue gives (dino 2's) has its feet just behind the box.</summary>
+    public static readonly Vector3 ActorsOrigin = new(0, 0.3f, 0);
+    /// <summary>The speakers' layer: their floor glow draws at it, the dinos just above.</summary>
     public const int ActorSortingOrder = 40;
 
     public static BattleDialogueManager Build(Transform canvas, Transform? world = null)
@@ -30,17 +31,17 @@ public static class BattleDialoguePrefab
         button.onClick.AddListener(manager.NextQueue);
         manager.printDialogueButton = button;
 
-        var panel = ResultUi.Image("Panel", box, 0, -262, 1160, 180, ResultArt.DialoguePanel).rectTransform;
-        var plate = ResultUi.Image("NamePlate", panel, -420, 92, 270, 54, ResultArt.NamePlate(false));
+        var panel = ResultUi.Image("Panel", box, 0, -262, 1250, 184, ResultArt.DialoguePanel).rectTransform;
+        var plate = ResultUi.Image("NamePlate", panel, -440, 94, 270, 54, ResultArt.NamePlate(false));
         var name = ResultUi.Text("Name", plate.transform, 0, 1, 250, 46, 28);
         manager.nameText = ResultUi.Term(name);
-        var line = ResultUi.Text("Line", panel, 0, -6, 1060, 120, 29, ResultUi.TextLight, TextAnchor.MiddleLeft);
+        var line = ResultUi.Text("Line", panel, 0, -6, 1120, 120, 29, ResultUi.TextLight, TextAnchor.MiddleLeft);
         line.outlineWidth = 1.5f;
         line.lineSpacing = 1.15f;
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
         manager.dialogueText = ResultUi.Term(line);
-        ResultUi.Text("Hint", panel, 420, -52, 220, 30, 17, ResultUi.TextDim, TextAnchor.MiddleRight, "Dialogue/Next");
-        var arrow = ResultUi.Image("PageArrow", panel, 540, -52, 30, 24, ResultArt.PageArrow);
+        ResultUi.Text("Hint", panel, 460, -52, 220, 30, 17, ResultUi.TextDim, TextAnchor.MiddleRight, "Dialogue/Next");
+        var arrow = ResultUi.Image("PageArrow", panel, 580, -52, 30, 24, ResultArt.PageArrow);
         var look = box.gameObject.AddComponent<DialogueLook>();
         look.plate = plate;
         look.arrow = arrow.rectTransform;
@@ -71,11 +72,11 @@ public static class BattleDialoguePrefab
         glow.sprite = ResultArt.SpeakerGlow(player);
         glow.transform.localPosition = new Vector3(0, 0.05f, 0);
         glow.transform.localScale = new Vector3(3.4f, 0.9f, 1);
-        glow.sortingOrder = ActorSortingOrder - 1;
+        glow.sortingOrder = ActorSortingOrder;
         var sk = go.AddComponent<SkeletonAnimation>();
         // Dinos are drawn facing right; the player's dino stands right here, so it turns to face the opponent.
         sk.flipX = player;
-        sk.sortingOrder = ActorSortingOrder;
+        sk.sortingOrder = ActorSortingOrder + 1;
         return sk;
     }
 }
@@ -86,14 +87,16 @@ internal sealed class DialogueLook : MonoBehaviour
     public Image plate = null!;
     public RectTransform arrow = null!;
     public BattleDialogueManager manager = null!;
+    private readonly Sprite playerPlate = ResultArt.NamePlate(true);
+    private readonly Sprite enemyPlate = ResultArt.NamePlate(false);
     private float clock;
 
     protected override void Update()
     {
         var player = manager.rightActor.gameObject.activeSelf && !manager.leftActor.gameObject.activeSelf;
         var rt = plate.rectTransform;
-        rt.anchoredPosition = new Vector2(player ? 420 : -420, rt.anchoredPosition.y);
-        plate.sprite = ResultArt.NamePlate(player);
+        rt.anchoredPosition = new Vector2(player ? 440 : -440, rt.anchoredPosition.y);
+        plate.sprite = player ? playerPlate : enemyPlate;
         clock += Time.unscaledDeltaTime;
         arrow.anchoredPosition = new Vector2(arrow.anchoredPosition.x, -52 + MathF.Abs(MathF.Sin(clock * 4)) * 5);
     }

@@ -112,16 +112,16 @@ internal static class ResultArt
     /// <summary>Stars and laurels behind the win ribbon.</summary>
     public static Sprite Laurel => Cached("laurel", 640, 200, c =>
     {
-        var rays = Paint.Radial(new Vector2(320, 120), 300, Gold.WithAlpha(0.35f), Gold.WithAlpha(0));
-        for (var i = 0; i < 14; i++)
+        var rays = Paint.Radial(new Vector2(320, 128), 128, Gold.WithAlpha(0.55f), Gold.WithAlpha(0));
+        for (var i = 0; i < 18; i++)
         {
             using (c.Save())
             {
-                c.Rotate(-90 + (i - 6.5f) * 13, 320, 130);
-                c.Fill(Shape.Polygon(310, 130, 330, 130, 336, -40, 304, -40), rays);
+                c.Rotate(i * 20, 320, 128);
+                c.Fill(Shape.Polygon(320, 128, 308, 0, 332, 0), rays);
             }
         }
-        foreach (var (x, y, r) in new[] { (200f, 48f, 26f), (320f, 26f, 34f), (440f, 48f, 26f) })
+        foreach (var (x, y, r) in new[] { (206f, 58f, 24f), (320f, 34f, 32f), (434f, 58f, 24f) })
         {
             var star = Shape.Star(x, y, r, r * 0.45f, 5);
             c.Shadow(star, new Color(0, 0, 0, 0.5f), 3, 0, 3);
