@@ -164,11 +164,11 @@ internal sealed class BattleSelectScene : ISceneBuilder
     {
         var box = Picture("UnlockBox", t, SystemArt.Panel, new Vector2(SideX, 40), SideSize, sliced: true);
         var b = box.transform;
-        manager.dinoSplash = Picture("Splash", b, null, new Vector2(0, 92), new Vector2(330, 195));
-        var plate = Picture("NamePlate", b, SystemArt.TitleBar, new Vector2(0, -14), new Vector2(260, 54), sliced: true);
+        manager.dinoSplash = Picture("Splash", b, null, new Vector2(0, 84), new Vector2(330, 195));
+        var plate = Picture("NamePlate", b, SystemArt.TitleBar, new Vector2(0, -20), new Vector2(260, 54), sliced: true);
         var name = Label("Name", plate.transform, "DinoUnlockName2", "", 28, Color.white, new Vector2(0, 2), new Vector2(250, 46), bold: true, outline: true);
         manager.dinoNameText = name.GetComponent<Localize>()!;
-        Label("Locked", b, "BattleSelect/Locked", "BattleSelect/Locked", 18, ModesArt.Cream, new Vector2(0, 180), new Vector2(300, 26));
+        Label("Locked", b, "BattleSelect/Locked", "BattleSelect/Locked", 18, ModesArt.Cream, new Vector2(0, 198), new Vector2(300, 26));
 
         var buy = Pill("BuyButton", b, "BattleSelect/Unlock", SystemArt.Pill.Green, new Vector2(0, -82), new Vector2(300, 72), 26);
         buy.transform.Find("Label")!.gameObject.rectTransform.anchoredPosition = new Vector2(-50, 2);

@@ -79,7 +79,7 @@ internal static class ModesArt
 
     private static (Color Top, Color Bottom) TierColors(int tier) => tier switch
     {
-        0 => (Color.FromHex("#9aa7bb"), Color.FromHex("#56627a")),
+        0 => (Color.FromHex("#7fb0e8"), Color.FromHex("#2f5690")),
         1 => (Color.FromHex("#d39a5c"), Color.FromHex("#7c4e22")),
         2 => (Color.FromHex("#dfe6ef"), Color.FromHex("#8593a8")),
         _ => (Color.FromHex("#ffd968"), Color.FromHex("#b67812")),

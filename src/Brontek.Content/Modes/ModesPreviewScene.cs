@@ -5,7 +5,8 @@ namespace Brontek.Content.Modes;
 
 /// <summary>
 /// A developer scene of the hub's mode windows, checked by eye: "ModesPreview.Battle",
-/// ".Missions" and ".TitleShop" open one window at start for screenshots.
+/// ".Missions", ".MissionsClaimed", ".TitleShop" and ".SelectLocked" open one view at start for
+/// screenshots. Their progress is set in memory only, so the player's save is never touched.
 /// </summary>
 internal abstract class ModesPreviewScene : ISceneBuilder
 {
@@ -15,6 +16,12 @@ internal abstract class ModesPreviewScene : ISceneBuilder
 
     public void Build()
     {
+        if (Opens == "SelectLocked")
+        {
+            new BattleSelectScene().Build();
+            Director(() => Brontek.Engine.Object.FindObjectOfType<BattleSelectManager>()!.SelectDino(4));
+            return;
+        }
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, -10);
         cam.backgroundColor = new Color(0.1f, 0.12f, 0.2f, 1f);
@@ -32,18 +39,36 @@ internal abstract class ModesPreviewScene : ISceneBuilder
                 window = BattleWindowPrefab.Build(t, si).window;
                 break;
             case "Missions":
+            case "MissionsClaimed":
+                if (Opens == "MissionsClaimed")
+                {
+                    var attendance = GameDataManager.Instance.data.attendanceData;
+                    (attendance.todayAttendGetCount, attendance.allAttendGetCount) = (1, 4);
+                }
                 var items = SystemPopups.ItemsReceived(t, si);
                 window = MissionsWindowPrefab.Build(t, si, money, items).gameObject;
                 items.transform.SetAsLastSibling();
                 break;
             default:
                 UiKit.Backdrop(t, 0.45f);
-                window = TitleShopPrefab.Build(t, new Vector2(0, -20), money, popup).gameObject;
+                var shop = TitleShopPrefab.Build(t, new Vector2(0, -20), money, popup);
+                window = shop.gameObject;
+                Director(() => shop.PrefixClick(1));
                 break;
         }
         window.SetActive(true);
         popup.popupWindow.transform.SetAsLastSibling();
     }
+
+    private static void Director(Action atStart) => new GameObject("PreviewDirector").AddComponent<PreviewDirector>().atStart = atStart;
+}
+
+/// <summary>Runs one action when the preview starts, after every builder-set component has woken.</summary>
+internal sealed class PreviewDirector : MonoBehaviour
+{
+    public Action? atStart;
+
+    protected override void Start() => atStart?.Invoke();
 }
 
 internal sealed class ModesPreviewBattle : ModesPreviewScene
@@ -59,4 +84,14 @@ internal sealed class ModesPreviewMissions : ModesPreviewScene
 internal sealed class ModesPreviewTitleShop : ModesPreviewScene
 {
     protected override string Opens => "TitleShop";
+}
+
+internal sealed class ModesPreviewMissionsClaimed : ModesPreviewScene
+{
+    protected override string Opens => "MissionsClaimed";
+}
+
+internal sealed class ModesPreviewSelectLocked : ModesPreviewScene
+{
+    protected override string Opens => "SelectLocked";
 }
