@@ -83,9 +83,11 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         gc.playerExplosionEff = Effect("PlayerExplosion", gc.playerSk.transform, EffectSkeletons.Explosion, gc.playerDino.battleExplosionEffLocation, 4);
         gc.enemySmokeEff = Effect("EnemySmoke", gc.enemySk.transform, EffectSkeletons.Smoke, Vector2.zero, 3);
         gc.enemyExplosionEff = Effect("EnemyExplosion", gc.enemySk.transform, EffectSkeletons.Explosion, Vector2.zero, 4);
-        gc.plasmaShieldEffect = Effect("PlasmaShieldEffect", gc.playerSk.transform, EffectSkeletons.PlasmaShield, new Vector2(0, 1.8f), 5);
-        gc.respawnCoreEffect = Effect("RespawnCoreEffect", gc.playerSk.transform, EffectSkeletons.Restoration, new Vector2(0, 1.6f), 5);
-        gc.automaticFiringEffect = Effect("AutomaticFiringEffect", gc.enemySk.transform, EffectSkeletons.Missile, new Vector2(0, 1.6f), 6);
+        gc.plasmaShieldEffect = Effect("PlasmaShieldEffect", gc.playerSk.transform, EffectSkeletons.PlasmaShield, Vector2.zero, 5);
+        gc.respawnCoreEffect = Effect("RespawnCoreEffect", gc.playerSk.transform, EffectSkeletons.Restoration, Vector2.zero, 5);
+        gc.automaticFiringEffect = Effect("AutomaticFiringEffect", gc.enemySk.transform, EffectSkeletons.Missile, Vector2.zero, 6);
+        // The missile flies in from the player's side of the screen.
+        gc.automaticFiringEffect.flipX = true;
     }
 
     private static SkeletonAnimation Dino(string name, Transform stage, SkeletonData? data, float x, bool player)
@@ -145,7 +147,7 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
 
     private static (Image Container, Image State) StateFrame(string name, Transform root, float x, bool player)
     {
-        var frame = BattleUi.Rect(name, root, x, 380, 180, 180);
+        var frame = BattleUi.Rect(name, root, x, 440, 180, 180);
         var container = BattleUi.Image("Container", frame, 0, 0, 180, 180, BattleArt.StateFrame(player));
         var state = BattleUi.Image("State", frame, 0, 0, 128, 128, BattleArt.Rock);
         frame.gameObject.SetActive(false);
