@@ -12,12 +12,12 @@ namespace Brontek.Game.Tests.Hub;
 /// <summary>The real title and hub scenes over platform services in the host's data folder, with a quick house ad network.</summary>
 internal sealed class HubRig : IDisposable
 {
-    public HubRig(bool online = true, float adInitDelay = 0.05f, string? dataFolder = null)
+    public HubRig(bool online = true, float adInitDelay = 0.05f, string? dataFolder = null, bool debugLog = false)
     {
         Host = new GameHost(dataFolder);
         TermTables.LoadAll();
         ContentRegistry.RegisterScenes();
-        PlatformServices.Configure(Host.DataFolderPath, new PlatformOptions { Offline = !online, SeedRoster = true });
+        PlatformServices.Configure(Host.DataFolderPath, new PlatformOptions { Offline = !online, SeedRoster = true, GameServiceDebugLog = debugLog });
         Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = adInitDelay, FillRate = 1f, Seed = 3 }, () => PlatformServices.Network.IsReachable);
         PlatformServices.InstallAds(Ads);
         DataLocator.GetDataManager = null;

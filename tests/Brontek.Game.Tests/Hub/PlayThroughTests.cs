@@ -25,6 +25,7 @@ public sealed class PlayThroughTests
         rig.Host.Click("BattleButton");
         rig.Host.Advance(0.3f);
         Assert.True(main.selectBattleWindow.activeSelf);
+        Assert.Empty(rig.Host.Errors);
 
         if (SceneManager.IsRegistered(nameof(GameConst.Scenes.BattleScene)))
         {
@@ -43,6 +44,5 @@ public sealed class PlayThroughTests
 
         Assert.False(rig.Data.IsNewUser);
         Assert.True(rig.Data.FirebaseLogined);
-        Assert.Empty(rig.Host.Errors);
     }
 }

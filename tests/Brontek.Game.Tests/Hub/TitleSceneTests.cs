@@ -110,6 +110,21 @@ public sealed class TitleSceneTests
     }
 
     [Fact]
+    public void A_sign_in_that_cannot_start_is_a_failed_sign_in_not_a_stuck_loading_window()
+    {
+        using var rig = new HubRig(debugLog: true);
+        rig.Data.IsNewUser = false;
+        rig.Host.LoadScene("TitleScene");
+        rig.Host.Advance(0.8f);
+
+        rig.Host.Click("TouchPanel");
+
+        Assert.Equal("Alert/LoginFailed", rig.Alert);
+        Assert.False(rig.LoadingWindow!.activeSelf);
+        Assert.Equal("TitleScene", rig.Scene);
+    }
+
+    [Fact]
     public void A_player_already_signed_in_goes_to_the_hub_without_signing_in_again()
     {
         using var rig = new HubRig();
