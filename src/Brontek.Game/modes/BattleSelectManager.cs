@@ -328,11 +328,16 @@ public sealed class BattleSelectManager : MonoBehaviour
         return true;
     }
 
-    // The scene opens showing the opponent and difficulty the run already holds.
+    // The scene opens showing the opponent and difficulty the run already holds; before any
+    // choice the battle meets the first position, so that one is marked.
     private void ShowCurrentChoice()
     {
         var current = GameValue.Instance.currentBattleDinoNum;
-        if (current >= 0 && current < dinoBtnArr.Count && IsUnlocked(current))
+        if (current < 0 || current >= dinoBtnArr.Count)
+        {
+            current = 0;
+        }
+        if (current < dinoBtnArr.Count && IsUnlocked(current))
         {
             Child(dinoBtnArr[current], NUMBER_OUTLINE).SetActive(true);
             Child(dinoBtnArr[current], NUMBER_CHECKIMAGE).SetActive(true);

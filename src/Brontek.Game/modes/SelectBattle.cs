@@ -17,12 +17,17 @@ public sealed class SelectBattle : MonoBehaviour
     /// <summary>Shown when no opponent could be downloaded; the player stays in the hub.</summary>
     public const string LOAD_FAILED_ALERT = "BattleSelect/WorldBattleLoadFailed";
 
+    /// <summary>Real seconds after which a download that has not answered is given up.</summary>
+    public const float DOWNLOAD_TIMEOUT = 20f;
+
     public SystemInterface si = null!;
 
     /// <summary>The window's own object, hidden by <see cref="Exit"/>.</summary>
     public GameObject window = null!;
 
     private bool downloading;
+    private int request;
+    private Tween timeout;
 
     public bool IsDownloading => downloading;
 
@@ -53,7 +58,10 @@ public sealed class SelectBattle : MonoBehaviour
             return;
         }
         downloading = true;
-        service.LoadBattleData(ORDER_CHILD_NAME, GameDataManager.Instance.TotalCount, BATTLE_DATA_LIMIT, OnBattleDataLoaded);
+        var id = ++request;
+        // An answer that never comes must not keep the player behind the loading window.
+        timeout = Tween.DelayedCall(DOWNLOAD_TIMEOUT, () => GiveUp(id), realTime: true);
+        service.LoadBattleData(ORDER_CHILD_NAME, GameDataManager.Instance.TotalCount, BATTLE_DATA_LIMIT, snapshot => OnBattleDataLoaded(id, snapshot));
     }
 
     public void LoadWorldBattle(DataSnapshot snapshot) => si.LoadScene(nameof(GameConst.Scenes.BattleScene));
@@ -66,13 +74,28 @@ public sealed class SelectBattle : MonoBehaviour
 
     public void Exit() => si.HideWindow(window);
 
-    private void OnBattleDataLoaded(DataSnapshot snapshot)
+    protected override void OnDestroy() => timeout.Kill();
+
+    private void GiveUp(int id)
     {
-        downloading = false;
-        if (!IsAlive(this))
+        if (!IsAlive(this) || !downloading || id != request)
         {
             return;
         }
+        downloading = false;
+        Log.Warning("World dino battle: the opponent download did not answer in time");
+        Fail();
+    }
+
+    private void OnBattleDataLoaded(int id, DataSnapshot snapshot)
+    {
+        // A late answer to a download already given up is dropped: the player has moved on.
+        if (!IsAlive(this) || !downloading || id != request)
+        {
+            return;
+        }
+        downloading = false;
+        timeout.Kill();
         var records = new List<Data.DinoData>();
         foreach (var child in snapshot.Children)
         {

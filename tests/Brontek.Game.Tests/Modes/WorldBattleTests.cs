@@ -5,15 +5,24 @@ using KorvaneNetFramework;
 namespace Brontek.Game.Tests.Modes;
 
 /// <summary>An online data service whose opponent query answers with a fixed snapshot on the next frame.</summary>
-internal sealed class FakeOpponents(string json) : IDataManager
+internal sealed class FakeOpponents(string json, bool silent = false) : IDataManager
 {
+    private Action<DataSnapshot>? pending;
+
     public List<(string Order, int Start, int Limit)> Queries { get; } = [];
 
     public void LoadBattleData(string orderChildName, int start, int limit, Action<DataSnapshot> onComplete)
     {
         Queries.Add((orderChildName, start, limit));
-        MainThreadDispatcher.Post(() => onComplete(DataSnapshot.FromJson("Brontek1_Play", json)));
+        pending = onComplete;
+        if (!silent)
+        {
+            Answer();
+        }
     }
+
+    /// <summary>Hands the answer over on the next frame.</summary>
+    public void Answer() => MainThreadDispatcher.Post(() => pending?.Invoke(DataSnapshot.FromJson("Brontek1_Play", json)));
 
     public void SaveData<T>(DataLocation location, string? key, T data, Action<bool> callBack) => callBack(false);
 
@@ -34,12 +43,12 @@ public sealed class WorldBattleTests
 {
     private const string Good = """{ "a": { "nickName": "Rex", "level": 7, "headLevel": 3, "bodyLevel": "4", "armLevel": 5, "legLevel": 6, "tailLevel": 2, "language": 23, "totalCount": 9 } }""";
 
-    private static ModesRig Hub(string? json)
+    private static ModesRig Hub(string? json, bool silent = false)
     {
         var rig = new ModesRig();
         if (json is not null)
         {
-            DataLocator.GetDataManager = new FakeOpponents(json);
+            DataLocator.GetDataManager = new FakeOpponents(json, silent);
         }
         rig.Data.TotalCountDataSet = 12;
         rig.Load(ModesRig.HubScene);
@@ -98,6 +107,23 @@ public sealed class WorldBattleTests
         Assert.Empty(GameValue.Instance.BattleDatas);
         Assert.Equal(SelectBattle.LOAD_FAILED_ALERT, rig.SI.persistentUI!.loc.Term);
         Assert.True(rig.SI.persistentUI.group.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_download_that_never_answers_is_given_up_and_its_late_answer_is_dropped()
+    {
+        using var rig = Hub(Good, silent: true);
+        rig.Battle.GoToWorldDinoBattle();
+        rig.Host.Advance(SelectBattle.DOWNLOAD_TIMEOUT - 1);
+        Assert.True(rig.SI.LoadingWindow!.activeSelf);
+        rig.Host.Advance(1.1f);
+        Assert.False(rig.SI.LoadingWindow.activeSelf);
+        Assert.Equal(SelectBattle.LOAD_FAILED_ALERT, rig.SI.persistentUI!.loc.Term);
+
+        ((FakeOpponents)DataLocator.GetDataManager!).Answer();
+        rig.Host.Frames(3);
+        Assert.Equal(ModesRig.HubScene, rig.Scene);
+        Assert.Empty(GameValue.Instance.BattleDatas);
     }
 
     [Fact]
