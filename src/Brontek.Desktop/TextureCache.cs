@@ -71,6 +71,7 @@ internal sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
+            texture.ReleasePixels();
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             // Clamped edges: a repeating wrap bleeds the opposite edge into scaled sprites.
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);

@@ -41,6 +41,18 @@ public sealed class Texture
     /// <summary>The RGBA bytes, painted on first access.</summary>
     public byte[] Pixels => pixels ??= paint!();
 
+    /// <summary>
+    /// Drops the bytes of a painted texture once a backend holds its own copy; they are
+    /// painted again if anything asks for them later. Textures made from bytes keep them.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (paint is not null)
+        {
+            pixels = null;
+        }
+    }
+
     /// <summary>A 1 × 1 white texture: solid shapes are drawn with it and a colour.</summary>
     public static Texture White { get; } = new(1, 1, [255, 255, 255, 255], "white");
 }

@@ -5,7 +5,7 @@ namespace Brontek.Engine;
 /// Its rectangle is its object's <see cref="RectTransform"/>. Transparent graphics still
 /// catch the pointer while <see cref="raycastTarget"/> is set.
 /// </summary>
-public abstract class Graphic : Behaviour, IColorTweenable, IAlphaTweenable
+public abstract class Graphic : Behaviour, IColorTweenable
 {
     private Color colorValue = Color.white;
 

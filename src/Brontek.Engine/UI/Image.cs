@@ -174,9 +174,18 @@ public class Image : Graphic, IFillTweenable
                 }
                 var local = new Rect(lx[col], ly[row], lx[col + 1] - lx[col], ly[row + 1] - ly[row]);
                 var source = new Rect(sx[col], sy[row + 1], sx[col + 1] - sx[col], sy[row] - sy[row + 1]);
-                if (source.width <= 0 || source.height <= 0)
+                if (local.width <= 0 || local.height <= 0)
                 {
                     continue;
+                }
+                // Borders that meet leave no middle in the sprite: stretch the pixel line where they meet.
+                if (source.width <= 0)
+                {
+                    source = new Rect(Math.Clamp(source.x - 0.5f, sr.x, sr.xMax - 1), source.y, 1, source.height);
+                }
+                if (source.height <= 0)
+                {
+                    source = new Rect(source.x, Math.Clamp(source.y - 0.5f, sr.y, sr.yMax - 1), source.width, 1);
                 }
                 DrawPart(list, m, local, s, source, color);
             }

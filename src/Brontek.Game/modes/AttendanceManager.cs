@@ -130,7 +130,7 @@ public sealed class AttendanceManager : MonoBehaviour
         blurBGTween.Kill();
         blurBg.gameObject.SetActive(true);
         blurBg.alpha = 0;
-        blurBGTween = ((IAlphaTweenable)blurBg).FadeTo(0.5f, 0.5f).SetEase(Ease.Flash, 2).OnComplete(ResetButtons);
+        blurBGTween = blurBg.FadeTo(0.5f, 0.5f).SetEase(Ease.Flash, 2).OnComplete(ResetButtons);
     }
 
     public void SetActiveButtons(int count, bool active)

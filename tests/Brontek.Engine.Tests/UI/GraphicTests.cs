@@ -107,6 +107,25 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void A_sliced_image_whose_borders_meet_stretches_the_meeting_line_instead_of_leaving_a_gap()
+    {
+        var canvas = Canvas.Create("ui");
+        var rt = UIFixture.Rect("pill", canvas.transform, 300, 300, 200, 100);
+        rt.pivot = Vector2.zero;
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = new Sprite(new Texture(40, 40, new byte[6400]), border: Vector4Border.All(20));
+        image.type = Image.Type.Sliced;
+        host.Frames(1);
+        var quads = Quads();
+        Assert.Equal(9, quads.Length);
+        var covered = quads.Sum(q => q.local.width * q.local.height);
+        Assert.Equal(200 * 100, covered, 0.5f);
+        Assert.Equal(new Rect(20, 20, 160, 60), quads[4].local);
+        Assert.Equal(1, quads[4].source.width);
+        Assert.Equal(1, quads[4].source.height);
+    }
+
+    [Fact]
     public void Native_size_and_preserve_aspect_follow_the_sprite()
     {
         var canvas = Canvas.Create("ui");
