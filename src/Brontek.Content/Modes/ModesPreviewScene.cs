@@ -6,7 +6,7 @@ namespace Brontek.Content.Modes;
 /// <summary>
 /// A developer scene of the hub's mode windows, checked by eye: "ModesPreview.Battle",
 /// ".Missions", ".MissionsClaimed", ".TitleShop" and ".SelectLocked" open one view at start for
-/// screenshots. Their progress is set in memory only, so the player's save is never touched.
+/// screenshots. Their progress is set in memory only.
 /// </summary>
 internal abstract class ModesPreviewScene : ISceneBuilder
 {
@@ -16,6 +16,8 @@ internal abstract class ModesPreviewScene : ISceneBuilder
 
     public void Build()
     {
+        // Started on its own, so the player's saved data is read first and never replaced by a new player's.
+        GameDataManager.Instance.Initialize();
         if (Opens == "SelectLocked")
         {
             new BattleSelectScene().Build();
