@@ -7,7 +7,7 @@ namespace Brontek.Content.Battle;
 
 /// <summary>
 /// A developer scene of the battle's end pieces over a battle field, checked by eye: the result
-/// window's win view ("BattleResultShowcase") and its variants ".Lose", ".Continue", ".Dialogue", ".Flags".
+/// window's win view ("BattleResultShowcase") and its variants ".Lose", ".LevelUp", ".Received", ".Continue", ".Dialogue", ".Reply", ".Flags".
 /// It writes to the player's data as a real battle end would.
 /// </summary>
 internal class BattleResultShowcaseScene : ISceneBuilder
@@ -70,6 +70,21 @@ internal sealed class BattleResultShowcaseDialogue : BattleResultShowcaseScene
     protected override string Opens => "Dialogue";
 }
 
+internal sealed class BattleResultShowcaseReply : BattleResultShowcaseScene
+{
+    protected override string Opens => "Reply";
+}
+
+internal sealed class BattleResultShowcaseReceived : BattleResultShowcaseScene
+{
+    protected override string Opens => "Received";
+}
+
+internal sealed class BattleResultShowcaseLevelUp : BattleResultShowcaseScene
+{
+    protected override string Opens => "LevelUp";
+}
+
 internal sealed class BattleResultShowcaseFlags : BattleResultShowcaseScene
 {
     protected override string Opens => "Flags";
@@ -115,11 +130,26 @@ internal sealed class BattleResultShowcaseDirector : MonoBehaviour
             case "Continue":
                 window.ToContinue();
                 break;
+            case "LevelUp":
+                // One level short, and the offer made sure, so the screenshot shows it.
+                data.Level = 4;
+                window.addLevelRewardProbability = [100];
+                window.SetResult(GameController.ResultState.WIN);
+                break;
+            case "Received":
+                window.SetResult(GameController.ResultState.WIN);
+                window.GiveCoin();
+                break;
             case "Dialogue":
+            case "Reply":
                 player.gameObject.SetActive(false);
                 enemy.gameObject.SetActive(false);
-                dialogue.Init(2, DinoLibrary.Get(2), DinoLibrary.Get(1));
+                dialogue.Init(opens == "Reply" ? 14 : 2, DinoLibrary.Get(opens == "Reply" ? 14 : 2), DinoLibrary.Get(1));
                 dialogue.StartDialogue(DialogueType.Start, () => dialogue.StartDialogue(DialogueType.Win, () => { }));
+                if (opens == "Reply")
+                {
+                    dialogue.NextQueue();
+                }
                 break;
         }
     }

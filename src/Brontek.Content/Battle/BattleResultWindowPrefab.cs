@@ -1,3 +1,4 @@
+using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
 namespace Brontek.Content.Battle;
@@ -87,13 +88,13 @@ public static class BattleResultWindowPrefab
         var group = GameObject.CreateUI("Choices", panel).AddComponent<ToggleGroup>();
         var (plain, plainCard) = Choice(panel, "DefaultChoice", -170, group);
         ResultUi.Text("Caption", plainCard, 20, 30, 230, 30, 20, ResultUi.TextDim, term: "BattleUI/DefaultReward");
-        ResultUi.Image("Core", plainCard, -10, -14, 52, 52, ResultArt.Core);
+        ResultUi.Image("Core", plainCard, -10, -14, 52, 52, RewardIcons.Core.Value);
         window.defaultRewardText = ResultUi.Text("Amount", plainCard, 80, -14, 120, 44, 34, ResultUi.TextLight, TextAnchor.MiddleLeft);
 
         var (golden, goldenCard) = Choice(panel, "GoldenTicketChoice", 170, group);
         window.x2RewardText = ResultUi.Term(ResultUi.Text("Caption", goldenCard, 20, 30, 230, 30, 20, ResultArt.Gold, term: "BattleUI/RewardX2"));
-        ResultUi.Image("Coupon", goldenCard, -40, -14, 62, 44, ResultArt.Coupon);
-        ResultUi.Image("Core", goldenCard, 10, -14, 46, 46, ResultArt.Core);
+        ResultUi.Image("Coupon", goldenCard, -40, -14, 54, 54, RewardIcons.GoldCoupon.Value);
+        ResultUi.Image("Core", goldenCard, 10, -14, 46, 46, RewardIcons.Core.Value);
         window.goldenRewardText = ResultUi.Text("Amount", goldenCard, 95, -14, 120, 44, 34, ResultArt.Gold, TextAnchor.MiddleLeft);
         var cover = ResultUi.Image("DeActive", goldenCard, 0, 0, 320, 104, ResultArt.Inset, new Color(0.2f, 0.22f, 0.3f, 0.72f));
         ResultUi.Image("Lock", cover.transform, 118, 10, 56, 56, ResultArt.Locked);
@@ -131,13 +132,13 @@ public static class BattleResultWindowPrefab
     /// <summary>The extra level offer, a callout beside the window.</summary>
     private static GameObject ExtraLevel(RectTransform root, BattleResultWindow window)
     {
-        var offer = ResultUi.Rect("AdditionalLevelUp", root, 510, 20, 230, 250);
-        var body = ResultUi.Image("Body", offer, 0, 0, 230, 250, ResultArt.WindowPanel);
+        var offer = ResultUi.Rect("AdditionalLevelUp", root, 515, 20, 260, 290);
+        var body = ResultUi.Image("Body", offer, 0, 0, 260, 290, ResultArt.WindowPanel);
         body.raycastTarget = true;
-        ResultUi.Image("Glow", offer, 0, 86, 220, 90, ResultArt.SpeakerGlow(true));
-        ResultUi.Text("Title", offer, 0, 84, 210, 44, 26, ResultArt.Gold, term: "BattleUI/ExtraLevelTitle");
-        ResultUi.Text("Message", offer, 0, 18, 206, 80, 19, ResultUi.TextLight, term: "BattleUI/ExtraLevelMsg");
-        ResultUi.Pill("LevelButton", offer, 0, -74, 196, 64, "blue", "BattleUI/ExtraLevelBtn", window.GetRewardLevel, ad: true);
+        ResultUi.Image("Glow", offer, 0, 88, 230, 90, ResultArt.SpeakerGlow(true));
+        ResultUi.Text("Title", offer, 0, 88, 216, 40, 24, ResultArt.Gold, term: "BattleUI/ExtraLevelTitle");
+        ResultUi.Text("Message", offer, 0, 25, 210, 70, 19, ResultUi.TextLight, term: "BattleUI/ExtraLevelMsg");
+        ResultUi.Pill("LevelButton", offer, 0, -70, 200, 64, "blue", "BattleUI/ExtraLevelBtn", window.GetRewardLevel, ad: true);
         var group = offer.gameObject.AddComponent<CanvasGroup>();
         var pop = offer.gameObject.AddComponent<WindowPop>();
         pop.panel = offer;

@@ -141,27 +141,6 @@ internal static class ResultArt
         Gear(c, 505, 150, 22, 7);
     });
 
-    public static Sprite Core => Cached("icon-core", 96, 96, c =>
-    {
-        c.SoftFill(Shape.Circle(48, 50, 40), Cyan.WithAlpha(0.35f), 8);
-        var hex = Shape.RegularPolygon(48, 48, 34, 6, 30);
-        c.FillOutlined(hex, Paint.Linear(90, new ColorStop(0, Color.FromHex("#c4fbff")), new ColorStop(0.5f, Cyan), new ColorStop(1, Color.FromHex("#1a78c8"))), Ink, 3);
-        c.Fill(Shape.Polygon(48, 20, 66, 38, 48, 48, 30, 38), Color.white.WithAlpha(0.55f));
-        c.Stroke(Shape.RegularPolygon(48, 48, 18, 6, 30), 2, Ink.WithAlpha(0.45f));
-        c.Fill(Shape.Circle(48, 50, 7), Color.white);
-    });
-
-    public static Sprite Coupon => Cached("icon-coupon", 112, 80, c =>
-    {
-        var ticket = new Shape().MoveTo(10, 14).LineTo(102, 14).LineTo(102, 30).QuadTo(92, 40, 102, 50).LineTo(102, 66)
-            .LineTo(10, 66).LineTo(10, 50).QuadTo(20, 40, 10, 30).Close();
-        c.Shadow(ticket, new Color(0, 0, 0, 0.45f), 3, 0, 3);
-        c.FillOutlined(ticket, Paint.Linear(90, new ColorStop(0, Color.FromHex("#fff0a0")), new ColorStop(1, GoldDark)), Ink, 3);
-        c.Stroke(Shape.Line(74, 20, 74, 60), new StrokeStyle(2.5f), Ink.WithAlpha(0.5f));
-        c.FillOutlined(Shape.Star(44, 40, 15, 7, 5), Color.white.WithAlpha(0.9f), GoldDark, 2);
-        c.Stroke(Shape.Line(16, 20, 96, 20), 2, Color.white.WithAlpha(0.6f));
-    });
-
     /// <summary>A round check box: empty ring, or filled with a tick.</summary>
     public static Sprite CheckRing => Cached("check-ring", 48, 48, c =>
         c.FillOutlined(Shape.Circle(24, 24, 19), Color.FromHex("#0e1424"), Steel, 3));

@@ -207,7 +207,9 @@ public partial class BattleResultWindow : MonoBehaviour
         }
         gageBar.fillAmount = 0;
         ShowLevel();
-        additionalLevelUp.SetActive(CalculateProbability() == 0);
+        var offered = CalculateProbability() == 0;
+        // Taken before the gauge filled, the reward window is on its way out: no offer pops up over it.
+        additionalLevelUp.SetActive(offered && !RewardPaid);
     }
 
     private void Lost()

@@ -143,6 +143,22 @@ public sealed class BattleResultWindowTests
     }
 
     [Fact]
+    public void A_reward_taken_before_the_gauge_filled_still_levels_up_but_offers_nothing()
+    {
+        using var rig = new ResultWindowRig();
+        var p = ResultWindowRig.Player;
+        p.Level = 4;
+        rig.Window.random = new FixedRandom(0);
+
+        rig.Window.SetResult(ResultState.WIN);
+        rig.Window.GiveCoin();
+        rig.Host.Advance(1.2f);
+
+        Assert.Equal(5, p.Level);
+        Assert.False(rig.Window.additionalLevelUp.activeSelf);
+    }
+
+    [Fact]
     public void The_extra_level_offer_comes_about_one_time_in_three()
     {
         using var rig = new ResultWindowRig();
