@@ -26,6 +26,11 @@ public partial class BattleResultWindow
 
     public void EndResultWindow()
     {
+        // Leaving before the gauge has filled must not cost the battle's experience point.
+        if (gageTween.IsActive)
+        {
+            gageTween.Complete();
+        }
         // The hub reopens the window matching the scene the player comes back from.
         GameValue.Instance.currentMainSceneType = GameConst.Scenes.BattleScene;
         if (si is not null)

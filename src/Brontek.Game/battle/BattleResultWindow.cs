@@ -62,6 +62,7 @@ public partial class BattleResultWindow : MonoBehaviour
     public Random random = new();
 
     private readonly StringBuilder sb = new();
+    private Tween gageTween;
 
     /// <summary>The reward of this result has been paid; a second tap must not pay or spend again.</summary>
     public bool RewardPaid { get; private set; }
@@ -132,7 +133,7 @@ public partial class BattleResultWindow : MonoBehaviour
         {
             return;
         }
-        gageBar.FillTo(Math.Min(MAX_GAGE, (float)(Player.Exp + 1) / Player.NeedExp), GAGE_FILL_SECONDS).OnComplete(GageFilled);
+        gageTween = gageBar.FillTo(Math.Min(MAX_GAGE, (float)(Player.Exp + 1) / Player.NeedExp), GAGE_FILL_SECONDS).OnComplete(GageFilled);
     }
 
     public int CalculateProbability()

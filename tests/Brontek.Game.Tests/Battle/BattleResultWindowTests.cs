@@ -159,6 +159,23 @@ public sealed class BattleResultWindowTests
     }
 
     [Fact]
+    public void Leaving_before_the_gauge_has_filled_still_gives_the_experience()
+    {
+        using var rig = new ResultWindowRig();
+        var p = ResultWindowRig.Player;
+        p.Level = 12;
+        SceneManager.Register("MainScene", () => { });
+
+        rig.Window.SetResult(ResultState.WIN);
+        rig.Window.GiveCoin();
+        rig.Window.getPopUpDisplay!.ClickOkBtn();
+        rig.Host.Frames(3);
+
+        Assert.Equal("MainScene", SceneManager.GetActiveScene().name);
+        Assert.Equal((12, 1), (p.Level, p.Exp));
+    }
+
+    [Fact]
     public void The_extra_level_offer_comes_about_one_time_in_three()
     {
         using var rig = new ResultWindowRig();

@@ -1,4 +1,5 @@
 using Brontek.Content.Battle;
+using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using Brontek.Engine.Testing;
 
@@ -14,6 +15,7 @@ internal sealed class ResultWindowRig : IDisposable
         var canvas = Canvas.Create("BattleCanvas", 10);
         Dialogue = BattleDialoguePrefab.Build(canvas.transform);
         Window = BattleResultWindowPrefab.Build(canvas.transform, null, Dialogue);
+        Window.getPopUpDisplay = SystemPopups.ItemsReceived(canvas.transform, null);
         Host.Frames(1);
     }
 
