@@ -36,8 +36,8 @@ internal static class BattleItemTabs
         BattleUi.Image("Plate", tab, 0, 0, 300, 150, BattleArt.Panel, true);
         ItemButton("MissileButton", tab, -80, BattleArt.MissileIcon, gc.MissileAttack, "BattleUI/Missile");
         ItemButton("RepairButton", tab, 10, BattleArt.RepairIcon, gc.Restoration, "BattleUI/Repair");
-        gc.worldDinoItemCountText = BattleUi.Text("Count", tab, 92, 12, 40, 40, 34, TextAnchor.MiddleRight);
-        gc.worldDinoItemTotalCountText = BattleUi.Text("Total", tab, 124, 8, 40, 30, 22, TextAnchor.MiddleLeft);
+        gc.worldDinoItemCountText = BattleUi.Text("Count", tab, 84, 6, 40, 40, 34, TextAnchor.MiddleRight);
+        gc.worldDinoItemTotalCountText = BattleUi.Text("Total", tab, 128, 2, 44, 30, 22, TextAnchor.MiddleLeft);
         gc.worldDinoItemTotalCountText.text = "/ " + GameController.WORLD_ITEM_LIMIT;
         gc.useItemText = BattleUi.Text("UseItemText", tab, 0, 56, 280, 26, 18, term: "BattleUI/UseItem").gameObject;
         gc.fullText = BattleUi.Text("FullText", tab, 0, 56, 280, 26, 18, term: "BattleUI/ItemFull").gameObject;

@@ -23,8 +23,9 @@ internal static class BattlePartnerPieces
     private static void DimBehind(Transform actors)
     {
         var veil = GameObject.Create("DialogueVeil", actors);
-        veil.transform.position = new Vector3(0, 0, 0);
-        veil.transform.localScale = new Vector3(Camera.FrameWidth / 72f + 1, Camera.FrameHeight / 72f + 1, 1);
+        // Only the band where the dinos stand: the box covers what is below, and every layer costs a software frame its fill.
+        veil.transform.position = new Vector3(0, -1.1f, 0);
+        veil.transform.localScale = new Vector3(Camera.FrameWidth / 72f + 1, 5.6f, 1);
         var renderer = veil.AddComponent<SpriteRenderer>();
         renderer.sprite = new Sprite(Texture.White, pixelsPerUnit: 1);
         renderer.color = new Color(0.04f, 0.06f, 0.12f, 0.55f);

@@ -70,6 +70,8 @@ public sealed class BattleSceneTests
         Assert.Equal((118f, 30f, 20f), (f.Gc.enemyHP, f.Gc.enemyArmor, f.Gc.enemyDMG));
         Assert.Equal("Rival", f.Gc.enemyNickText.text);
         Assert.Equal(1, f.Gc.dinoNum);
+        Assert.NotSame(f.Gc.playerDino, f.Gc.enemyDino);
+        Assert.Equal(-f.Gc.playerDino.battleStartLocation.x, f.Gc.enemyDino!.battleStartLocation.x);
         Assert.True(f.Gc.worldDinoItemTab.activeSelf);
         Assert.False(f.Gc.battleFieldItemTab.activeSelf);
         Assert.Equal(20, f.Gc.enemySk.GetComponent<SkeletonChangeSkin>()!.headLevel);
