@@ -18,16 +18,31 @@ public partial class GameDataManager : MonoBehaviour
     public Data data = new();
 
     private bool saveReadAlertPending;
+    private bool initialized;
     private string[] damagedSaveKeys = [];
 
     public static GameDataManager Instance => RunWideObject<GameDataManager>.Current ?? CreateInstance();
 
-    /// <summary>A new manager holding a new player's data; a manager placed in a scene is destroyed.</summary>
-    public static GameDataManager CreateInstance() => instance = RunWideObject<GameDataManager>.Create("PlayerDataManager");
+    /// <summary>
+    /// The run's manager, holding the saved data (or a new player's, written at once); a manager
+    /// placed in a scene is destroyed. Loading here, not only from the title, means a scene opened
+    /// first (a developer start) can never save a new player's values over the player's files.
+    /// </summary>
+    public static GameDataManager CreateInstance()
+    {
+        instance = RunWideObject<GameDataManager>.Create("PlayerDataManager");
+        instance.Initialize();
+        return instance;
+    }
 
-    /// <summary>Loads the save files, or writes a new player's data when there are none. Called once by the title scene.</summary>
+    /// <summary>Loads the save files, or writes a new player's data when there are none. Runs once per manager.</summary>
     public void Initialize()
     {
+        if (initialized)
+        {
+            return;
+        }
+        initialized = true;
         var save = SaveManager.i;
         if (save.IsExit())
         {

@@ -42,6 +42,20 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_skips_the_title_still_reads_the_saves_before_changing_them()
+    {
+        using (Run(m => m.Coin = 4321))
+        {
+        }
+        using (new GameHost(folder))
+        {
+            // A scene opened directly (a developer start) spends before anyone calls Initialize.
+            GameDataManager.Instance.Core -= 100;
+        }
+        using var next = Run(m => Assert.Equal((4321, 900), (m.Coin, m.Core)));
+    }
+
+    [Fact]
     public void Setting_coins_rewrites_only_the_common_file()
     {
         using var host = Run();
