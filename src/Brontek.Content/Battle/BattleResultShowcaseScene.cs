@@ -40,6 +40,7 @@ internal class BattleResultShowcaseScene : ISceneBuilder
         director.dialogue = dialogue;
         director.contry = contry;
         director.player = player;
+        director.gauges = [GageBarPrefab.Build(canvas.transform, new Vector2(0, 120)), GageBarPrefab.Build(canvas.transform, new Vector2(0, 20)), GageBarPrefab.Build(canvas.transform, new Vector2(0, -80))];
         director.enemy = enemy;
     }
 
@@ -85,6 +86,11 @@ internal sealed class BattleResultShowcaseLevelUp : BattleResultShowcaseScene
     protected override string Opens => "LevelUp";
 }
 
+internal sealed class BattleResultShowcaseGauge : BattleResultShowcaseScene
+{
+    protected override string Opens => "Gauge";
+}
+
 internal sealed class BattleResultShowcaseFlags : BattleResultShowcaseScene
 {
     protected override string Opens => "Flags";
@@ -99,6 +105,7 @@ internal sealed class BattleResultShowcaseDirector : MonoBehaviour
     public SelectContry contry = null!;
     public SkeletonAnimation player = null!;
     public SkeletonAnimation enemy = null!;
+    public GageBar[] gauges = [];
 
     protected override void Start()
     {
@@ -119,6 +126,10 @@ internal sealed class BattleResultShowcaseDirector : MonoBehaviour
         {
             contry.Select(SystemLanguage.Korean, SystemLanguage.French);
         }
+        foreach (var g in gauges)
+        {
+            g.gameObject.SetActive(opens == "Gauge");
+        }
         switch (opens)
         {
             case "":
@@ -129,6 +140,10 @@ internal sealed class BattleResultShowcaseDirector : MonoBehaviour
                 break;
             case "Continue":
                 window.ToContinue();
+                break;
+            case "Gauge":
+                // The pools fill as the scene starts, so the gauges are set a frame later.
+                Invoke(nameof(SetGauges), 0.05f);
                 break;
             case "LevelUp":
                 // One level short, and the offer made sure, so the screenshot shows it.
@@ -152,5 +167,12 @@ internal sealed class BattleResultShowcaseDirector : MonoBehaviour
                 }
                 break;
         }
+    }
+
+    public void SetGauges()
+    {
+        gauges[0].Init(3, 10);
+        gauges[1].Init(7, 20);
+        gauges[2].Init(0, 5);
     }
 }

@@ -75,6 +75,16 @@ internal static class ResultArt
         }
     });
 
+    /// <summary>The segments of a segmented gauge: lit, unlit, the marker over the next one, and the end marks.</summary>
+    public static Sprite SegmentLit => Panel("segment-lit", new PanelStyle(4, Paint.Linear(Color.FromHex("#9ff8ff"), Color.FromHex("#1fb5e0")), Ink.WithAlpha(0.8f), 1.5f) { Highlight = Color.white.WithAlpha(0.6f) });
+
+    public static Sprite SegmentUnlit => Panel("segment-unlit", new PanelStyle(4, Paint.Linear(Color.FromHex("#2c3859"), Color.FromHex("#1a2238")), Ink.WithAlpha(0.8f), 1.5f));
+
+    public static Sprite SegmentMarker => Cached("segment-marker", 20, 16, c =>
+        c.FillOutlined(Shape.Polygon(2, 2, 18, 2, 10, 14), Paint.Linear(Color.FromHex("#fff3a8"), Gold), Ink, 2));
+
+    public static Sprite EndMark => Cached("gauge-end", 4, 28, c => c.Fill(Shape.RoundedRect(0, 0, 4, 28, 2), Steel));
+
     /// <summary>The title ribbon with folded tails.</summary>
     public static Sprite Ribbon(bool win) => Cached(win ? "ribbon-win" : "ribbon-lose", 560, 130, c =>
     {

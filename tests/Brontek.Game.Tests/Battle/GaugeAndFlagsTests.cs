@@ -76,6 +76,20 @@ public sealed class GaugeAndFlagsTests
         Assert.Equal(117, gauge.initSize.x);
     }
 
+    [Fact]
+    public void The_built_gauge_starts_its_row_at_the_start_mark()
+    {
+        using var host = new Brontek.Engine.Testing.GameHost();
+        var gauge = GageBarPrefab.Build(Canvas.Create("C").transform, Vector2.zero);
+        host.Frames(1);
+
+        gauge.Init(3, 10);
+
+        Assert.Equal(3, gauge.gageList.Count(s => s.GetComponent<Image>()!.sprite == gauge.enableBarSprite));
+        Assert.Equal(gauge.startLine.anchoredPosition.x, gauge.objPool.myParrent!.rectTransform.anchoredPosition.x);
+        Assert.Equal(gauge.startLine.anchoredPosition.x + 470, gauge.endLine.anchoredPosition.x);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.Korean, "flag-Korean")]
     [InlineData(SystemLanguage.French, "flag-French")]
