@@ -42,7 +42,13 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         BuildActionButtons(gc, root);
         BattleItemTabs.Build(gc, root);
         BuildBanner(gc, root);
-        var quit = BattleUi.Button("QuitButton", root, 1186, 52, 150, 60, BattleArt.Pill("quit", Color.FromHex("#ff7a7a"), Color.FromHex("#b3262e")), gc.Quit, true);
+        Button? quit = null;
+        // One loss per quit: a second tap while the scene is leaving must not count another.
+        quit = BattleUi.Button("QuitButton", root, 1186, 52, 150, 60, BattleArt.Pill("quit", Color.FromHex("#ff7a7a"), Color.FromHex("#b3262e")), () =>
+        {
+            quit!.interactable = false;
+            gc.Quit();
+        }, true);
         BattleUi.Text("Label", quit.transform, 0, 2, 150, 60, 24, term: "BattleUI/Quit");
 
         BattlePartnerPieces.Attach(gc, loader, root);

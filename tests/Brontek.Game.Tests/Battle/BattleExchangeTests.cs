@@ -181,7 +181,9 @@ public sealed class BattleExchangeTests
         using var f = new BattleFixture((_, d) => d.PlasmaShield = true);
         f.ToFirstTurn();
         var comingFrom = f.ComingFromOnLoad("MainScene");
-        f.Gc.Quit();
+        var quit = f.Host.Find("QuitButton");
+        f.Host.Click(quit);
+        f.Host.Click(quit);
         f.Host.Advance(0.3f);
         Assert.Equal(1, f.Data.Losecount);
         Assert.Equal(-1, f.Data.TotalCount);
