@@ -6,11 +6,13 @@ namespace Brontek.Game.Tests.Battle;
 public sealed class WholeBattleTests
 {
     [Theory]
-    [InlineData(5)]
-    [InlineData(11)]
-    public void A_battle_played_with_the_keys_runs_from_the_entrance_to_the_result(int seed)
+    // seed of the draws, plasma shield held → the battle is won
+    [InlineData(5, true, true)]
+    [InlineData(11, false, true)]
+    [InlineData(6, false, false)]
+    public void A_battle_played_with_the_keys_runs_from_the_entrance_to_the_result(int seed, bool shield, bool wins)
     {
-        using var f = new BattleFixture((_, d) => d.PlasmaShield = true, seed);
+        using var f = new BattleFixture((_, d) => d.PlasmaShield = shield, seed);
         f.ToFirstTurn();
         var turns = 0;
         while (!f.Over)
@@ -21,6 +23,7 @@ public sealed class WholeBattleTests
             Assert.True(f.Host.AdvanceUntil(() => f.ButtonsOn || f.Over, 15), "an exchange did not end");
         }
         var won = f.Gc.enemyHP <= 0;
+        Assert.Equal(wins, won);
         Assert.True(won || f.Gc.playerHP <= 0);
         if (won)
         {
