@@ -18,7 +18,7 @@ internal sealed class HubRig : IDisposable
         TermTables.LoadAll();
         ContentRegistry.RegisterScenes();
         PlatformServices.Configure(Host.DataFolderPath, new PlatformOptions { Offline = !online, SeedRoster = true, GameServiceDebugLog = debugLog });
-        Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = adInitDelay, FillRate = 1f, Seed = 3 }, () => PlatformServices.Network.IsReachable);
+        Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = adInitDelay, FillRate = 1f, Seed = 3, HandlersOnWorkerThread = false }, () => PlatformServices.Network.IsReachable);
         PlatformServices.InstallAds(Ads);
         DataLocator.GetDataManager = null;
     }
