@@ -111,7 +111,7 @@ public sealed class BattleExchangeTests
     }
 
     [Fact]
-    public void The_respawn_core_revives_once_then_the_continue_offer_comes()
+    public void The_respawn_core_revives_once_then_the_continue_is_offered_then_the_battle_is_lost()
     {
         using var f = new BattleFixture((_, d) => d.RespawnCore = true);
         f.ToFirstTurn();
@@ -126,6 +126,21 @@ public sealed class BattleExchangeTests
         f.Gc.playerHP = 1;
         f.Exchange(() => f.Gc.Failed(2));
         Assert.True(f.Gc.battleResultWindow.loseRewardWindow.activeSelf);
+
+        f.Gc.battleResultWindow.Rewarded();
+        f.Gc.battleResultWindow.RewardComplete();
+        f.Host.Advance(1.5f);
+        Assert.False(f.Gc.battleResultWindow.loseRewardWindow.activeSelf);
+        Assert.Equal(0.3f * f.Gc.playerFullHPValue, f.Gc.playerHP, 3);
+        Assert.True(f.ButtonsOn);
+
+        f.Gc.playerHP = 1;
+        f.Exchange(() => f.Gc.Failed(2));
+        Assert.False(f.Gc.battleResultWindow.loseRewardWindow.activeSelf);
+        Assert.Equal(DialogueType.Lose, f.Dialogue);
+        f.ReadDialogue();
+        Assert.Equal(ResultState.LOSE, f.Result);
+        Assert.Equal(1, f.Data.Losecount);
     }
 
     [Fact]
