@@ -72,7 +72,7 @@ internal static class ArmourParts
 
     public static List<ArmourLayer> For(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         var list = new List<ArmourLayer>();
         void Add(string part, string kind, int first, PartLook look, bool glow = false, params string[] slots) =>
             list.Add(new ArmourLayer(part, kind, first, slots, look, glow));

@@ -10,7 +10,7 @@ internal static class BaseParts
     public static PartLook Body(RigGeometry g)
     {
         float l = g.L, h = g.H;
-        var s = g.Spec;
+        var s = g.Shape;
         return new PartLook([V(-0.5f * l, 0.05f * h), V(-0.42f * l, 0.4f * h), V(-0.1f * l, 0.52f * h), V(0.3f * l, 0.5f * h), V(0.56f * l, 0.26f * h), V(0.58f * l, -0.08f * h), V(0.4f * l, -0.44f * h), V(0, -0.5f * h), V(-0.36f * l, -0.38f * h)], s.Primary)
             .Inlay(s.Secondary, V(-0.3f * l, -0.18f * h), V(0.42f * l, -0.12f * h), V(0.36f * l, -0.4f * h), V(0, -0.46f * h), V(-0.28f * l, -0.34f * h))
             .Line(0.1f * l, 0.48f * h, 0.06f * l, -0.14f * h)
@@ -20,7 +20,7 @@ internal static class BaseParts
 
     public static PartLook Neck(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float n = s.NeckLength, w = s.NeckWidth;
         var look = new PartLook([V(-0.25f * w, -0.5f * w), V(n + 0.15f * w, -0.36f * w), V(n + 0.2f * w, 0.36f * w), V(-0.25f * w, 0.5f * w)], s.Primary) { Round = 0.2f };
         var rings = Math.Max(2, (int)(n / 0.3f));
@@ -34,7 +34,7 @@ internal static class BaseParts
 
     public static PartLook Head(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = s.HeadLength, h = s.HeadHeight;
         Vector2[] outline = s.Head switch
         {
@@ -55,7 +55,7 @@ internal static class BaseParts
 
     public static PartLook Jaw(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         var l = s.HeadLength * (s.Head is HeadShape.Frill or HeadShape.Small ? 0.7f : 0.86f);
         var h = s.HeadHeight;
         var look = new PartLook([V(-0.02f * l, 0.06f * h), V(l, 0.02f * h), V(0.95f * l, -0.16f * h), V(0.55f * l, -0.3f * h), V(0.1f * l, -0.3f * h)], s.Secondary) { Round = 0.25f };
@@ -73,7 +73,7 @@ internal static class BaseParts
 
     public static PartLook Thigh(RigGeometry g, bool front)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = g.ThighLength, w = s.LegWidth;
         return new PartLook([V(-0.42f * w, 0), V(-0.22f * w, 0.55f * w), V(0.5f * l, 0.52f * w), V(l + 0.18f * w, 0.3f * w), V(l + 0.2f * w, -0.28f * w), V(0.5f * l, -0.5f * w), V(-0.22f * w, -0.48f * w)], s.Primary)
             .Line(0.45f * l, 0.45f * w, 0.5f * l, -0.42f * w)
@@ -83,7 +83,7 @@ internal static class BaseParts
 
     public static PartLook Shin(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = g.ShinLength, w = s.LegWidth * 0.72f;
         return new PartLook([V(-0.12f * w, 0.38f * w), V(l, 0.28f * w), V(l + 0.12f * w, -0.28f * w), V(0, -0.42f * w)], s.Secondary) { Round = 0.28f }
             .Inlay(s.Frame, V(0.2f * l, 0.1f * w), V(0.8f * l, 0.06f * w), V(0.8f * l, -0.08f * w), V(0.2f * l, -0.1f * w))
@@ -92,7 +92,7 @@ internal static class BaseParts
 
     public static PartLook Foot(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         var w = s.LegWidth * (s.Quadruped ? 0.75f : 1.05f);
         var d = g.FootDrop;
         var look = new PartLook([V(-0.35f * w, 0.1f), V(0.55f * w, 0.06f), V(0.9f * w, -d + 0.04f), V(0.85f * w, -d), V(-0.4f * w, -d)], s.Frame) { Round = 0.22f };
@@ -105,7 +105,7 @@ internal static class BaseParts
 
     public static PartLook ArmUpper(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = g.ArmUpper, w = s.ArmWidth;
         return new PartLook([V(-0.45f * w, 0.1f * w), V(-0.2f * w, 0.55f * w), V(l, 0.42f * w), V(l + 0.3f * w, 0), V(l, -0.42f * w), V(-0.2f * w, -0.55f * w)], s.Primary) { Round = 0.3f }
             .Line(0.5f * l, 0.45f * w, 0.5f * l, -0.45f * w)
@@ -114,7 +114,7 @@ internal static class BaseParts
 
     public static PartLook ArmLower(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = g.ArmLower, w = s.ArmWidth * 0.8f;
         if (s.Quadruped)
         {
@@ -132,7 +132,7 @@ internal static class BaseParts
 
     public static PartLook TailSegment(RigGeometry g, int i)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         var len = g.Tail[i];
         float w0 = g.TailWidths[i], w1 = g.TailWidths[i + 1];
         Vector2[] outline = i < 2 || s.TailTip == TailTip.Point
@@ -151,7 +151,7 @@ internal static class BaseParts
     /// <summary>The tail's end piece (club, spikes, blade), drawn over the last segment; none for a plain point.</summary>
     public static PartLook? TailTipLook(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         var len = g.Tail[2];
         var w = g.TailWidths[2];
         return s.TailTip switch
@@ -168,7 +168,7 @@ internal static class BaseParts
     /// <summary>The species' crest or horns on the head; none for a plain head.</summary>
     public static PartLook? CrestLook(RigGeometry g, out bool behind)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = s.HeadLength, h = s.HeadHeight;
         behind = s.Crest is Crest.Tube or Crest.TwinCrest || s.Head == HeadShape.Frill;
         if (s.Head == HeadShape.Frill)
@@ -195,7 +195,7 @@ internal static class BaseParts
     /// <summary>A frilled head's horns: two long brow horns and a short nose horn.</summary>
     public static PartLook HornsLook(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = s.HeadLength, h = s.HeadHeight;
         return new PartLook([V(0.28f * l, 0.42f * h), V(0.95f * l, 1.1f * h), V(0.42f * l, 0.3f * h), V(0.78f * l, 0.15f * h), V(0.92f * l, 0.62f * h), V(0.98f * l, 0.1f * h)], Color.FromHex("#f2efe6")) { Round = 0.1f };
     }
@@ -203,7 +203,7 @@ internal static class BaseParts
     /// <summary>The species' back feature (sail, plates, studs) on the dorsal bone; none if it has none.</summary>
     public static PartLook? Back(RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         float l = g.L, h = g.H;
         switch (s.Back)
         {

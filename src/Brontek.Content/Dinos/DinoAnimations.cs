@@ -19,7 +19,7 @@ internal static class DinoAnimations
 
     public static void Add(SkeletonData d, RigGeometry g)
     {
-        var quad = g.Spec.Quadruped;
+        var quad = g.Shape.Quadruped;
         Stand(new Motion(d, "NBT_stand", 1.6f), quad);
         Run(new Motion(d, "NBT_run", 0.6f), quad);
         Cry(new Motion(d, "NBT_cry", 1.4f), quad);

@@ -173,8 +173,8 @@ internal sealed class GalleryLabels : Renderer
         foreach (var (number, sk, _) in gallery.dinos)
         {
             var p = worldToFrame.Apply(sk.transform.position.x - 0.2f, sk.transform.position.y - 0.25f);
-            var spec = DinoTable.Find(number)!;
-            var label = $"{number} {spec.Name}";
+            var shape = DinoTable.Find(number)!;
+            var label = $"{number} {shape.Name}";
             list.Text(label, new Vector2(p.x - label.Length * 4.4f + 1, p.y + 1), 16, Color.black.WithAlpha(0.6f), true);
             list.Text(label, new Vector2(p.x - label.Length * 4.4f, p.y), 16, Color.white, true);
         }

@@ -18,8 +18,8 @@ public static class DinoLibrary
         {
             if (!Built.TryGetValue(number, out var data))
             {
-                var spec = DinoTable.Find(number) ?? throw new ArgumentException($"no dino number {number}");
-                data = RigBuilder.Build(spec);
+                var shape = DinoTable.Find(number) ?? throw new ArgumentException($"no dino number {number}");
+                data = RigBuilder.Build(shape);
                 Built[number] = data;
             }
             return data;

@@ -9,7 +9,7 @@ public static class DinoTable
 
     private static Color C(string hex) => Color.FromHex(hex);
 
-    public static readonly IReadOnlyList<DinoSpec> All =
+    public static readonly IReadOnlyList<DinoShape> All =
     [
         new(1, "Tyranno") { Head = HeadShape.Rex, Crest = Crest.BrowHorns, Back = BackFeature.Studs, Primary = C("#2f6ee0"), Secondary = C("#eef1f6"), Glow = C("#ffd23f") },
         new(2, "Raptor") { Head = HeadShape.Snout, Crest = Crest.None, BodyLength = 1.45f, BodyHeight = 0.9f, BodyPitch = 12, NeckLength = 0.6f, HeadLength = 1.05f, HeadHeight = 0.5f, TailLength = 2.6f, TailWidth = 0.36f, TailTip = TailTip.Blade, LegLength = 1.55f, LegWidth = 0.42f, ArmLength = 0.9f, ArmWidth = 0.22f, Primary = C("#3fb34a"), Secondary = C("#d9e7b0"), Frame = C("#2f3a33"), Glow = C("#ff4d3d") },
@@ -26,5 +26,5 @@ public static class DinoTable
         new(68, "Therizo") { Head = HeadShape.Small, Crest = Crest.BrowHorns, BodyLength = 1.65f, BodyHeight = 1.35f, BodyPitch = 30, NeckLength = 0.8f, NeckAngle = 55, NeckWidth = 0.4f, HeadLength = 0.7f, HeadHeight = 0.45f, TailLength = 1.3f, TailWidth = 0.45f, TailTip = TailTip.Spikes, LegLength = 1.25f, LegWidth = 0.55f, ArmLength = 1.25f, ArmWidth = 0.28f, Primary = C("#1f5b3c"), Secondary = C("#d9b44a"), Frame = C("#17261d"), Glow = C("#ff6bd6") },
     ];
 
-    public static DinoSpec? Find(int number) => All.FirstOrDefault(d => d.Number == number);
+    public static DinoShape? Find(int number) => All.FirstOrDefault(d => d.Number == number);
 }

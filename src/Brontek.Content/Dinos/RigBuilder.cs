@@ -4,7 +4,7 @@ using Brontek.Engine.Skeletal;
 namespace Brontek.Content.Dinos;
 
 /// <summary>
-/// Builds one robot dino's skeleton data from its spec: the bones, the slots in draw order,
+/// Builds one robot dino's skeleton data from its shape: the bones, the slots in draw order,
 /// the bare parts (default skin), the level skins of each part, the scar skins and every animation.
 /// </summary>
 internal static class RigBuilder
@@ -14,7 +14,7 @@ internal static class RigBuilder
     private const string Key = "a";
     private static readonly Color BackShade = new(0.68f, 0.7f, 0.78f, 1);
 
-    public static SkeletonData Build(DinoSpec s)
+    public static SkeletonData Build(DinoShape s)
     {
         var g = new RigGeometry(s);
         var d = new SkeletonData($"dino{s.Number}");
@@ -30,7 +30,7 @@ internal static class RigBuilder
 
     private static void AddBones(SkeletonData d, RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         d.AddBone("root", null);
         d.AddBone("hip", "root", 0, g.HipY);
         d.AddBone("body", "hip", 0, 0, s.BodyPitch);
@@ -168,7 +168,7 @@ internal static class RigBuilder
 
     private static void AddBaseParts(SkeletonData d, RigGeometry g)
     {
-        var s = g.Spec;
+        var s = g.Shape;
         var n = s.Number;
         var skin = d.DefaultSkin;
         void Put(string slot, PartLook? look, string key)
@@ -233,7 +233,7 @@ internal static class RigBuilder
             }
             else
             {
-                sprites[layer] = (layer.Look.ToSprite($"dino{g.Spec.Number}:{layer.Part}{layer.Kind}"), 0, 0);
+                sprites[layer] = (layer.Look.ToSprite($"dino{g.Shape.Number}:{layer.Part}{layer.Kind}"), 0, 0);
             }
         }
         foreach (var part in PartNames)

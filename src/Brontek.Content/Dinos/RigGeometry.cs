@@ -2,12 +2,12 @@ using Brontek.Engine;
 
 namespace Brontek.Content.Dinos;
 
-/// <summary>The measured layout of one dino: bone lengths and setup angles, derived from its spec.</summary>
+/// <summary>The measured layout of one dino: bone lengths and setup angles, derived from its shape.</summary>
 internal sealed class RigGeometry
 {
-    public RigGeometry(DinoSpec s)
+    public RigGeometry(DinoShape s)
     {
-        Spec = s;
+        Shape = s;
         L = s.BodyLength;
         H = s.BodyHeight;
         ThighLength = s.LegLength * 0.5f;
@@ -40,7 +40,7 @@ internal sealed class RigGeometry
         }
     }
 
-    public DinoSpec Spec { get; }
+    public DinoShape Shape { get; }
     public float L { get; }
     public float H { get; }
     public float HipY { get; }
@@ -62,12 +62,12 @@ internal sealed class RigGeometry
     public Vector2 TailBase => new(-L * 0.44f, H * 0.06f);
 
     /// <summary>The eye in head space.</summary>
-    public Vector2 Eye => Spec.Head switch
+    public Vector2 Eye => Shape.Head switch
     {
-        HeadShape.Snout => new(Spec.HeadLength * 0.4f, Spec.HeadHeight * 0.28f),
-        HeadShape.Frill => new(Spec.HeadLength * 0.42f, Spec.HeadHeight * 0.2f),
-        HeadShape.Flat => new(Spec.HeadLength * 0.5f, Spec.HeadHeight * 0.12f),
-        _ => new(Spec.HeadLength * 0.5f, Spec.HeadHeight * 0.25f),
+        HeadShape.Snout => new(Shape.HeadLength * 0.4f, Shape.HeadHeight * 0.28f),
+        HeadShape.Frill => new(Shape.HeadLength * 0.42f, Shape.HeadHeight * 0.2f),
+        HeadShape.Flat => new(Shape.HeadLength * 0.5f, Shape.HeadHeight * 0.12f),
+        _ => new(Shape.HeadLength * 0.5f, Shape.HeadHeight * 0.25f),
     };
 
     private static float Sin(float deg) => MathF.Sin(deg * MathF.PI / 180f);

@@ -8,7 +8,7 @@ internal static class ScarSkins
 {
     public static void Add(SkeletonData d, RigGeometry g)
     {
-        var n = g.Spec.Number;
+        var n = g.Shape.Number;
         var parts = new (string Slot, PartLook Look, int Seed)[]
         {
             ("bodyScar", BaseParts.Body(g), 1),

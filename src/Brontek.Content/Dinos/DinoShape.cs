@@ -51,7 +51,7 @@ public enum BackFeature
 }
 
 /// <summary>The proportions, features and palette of one robot dino.</summary>
-public sealed record DinoSpec(int Number, string Name)
+public sealed record DinoShape(int Number, string Name)
 {
     public bool Quadruped { get; init; }
     public HeadShape Head { get; init; } = HeadShape.Rex;
