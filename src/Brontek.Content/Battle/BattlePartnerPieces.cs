@@ -19,16 +19,20 @@ internal static class BattlePartnerPieces
         gc.battleResultWindow = window;
     }
 
-    /// <summary>The speakers stand where the fighters do: a veil between them keeps the speaker clear. It shows and hides with them.</summary>
+    /// <summary>A veil that fades in from above, so the speakers stand clear of the fighters behind them.</summary>
+    private static readonly Lazy<Sprite> Veil = new(() => PaintedSprite.Create(8, 128, c =>
+        c.Fill(Shape.Rect(0, 0, 8, 128), Paint.Linear(90, new ColorStop(0, new Color(0.04f, 0.06f, 0.12f, 0)), new ColorStop(0.45f, new Color(0.04f, 0.06f, 0.12f, 0.6f)), new ColorStop(1, new Color(0.04f, 0.06f, 0.12f, 0.6f)))),
+        "dialogue-veil", pixelsPerUnit: 128));
+
+    /// <summary>The speakers stand where the fighters do: the veil shows and hides with them.</summary>
     private static void DimBehind(Transform actors)
     {
         var veil = GameObject.Create("DialogueVeil", actors);
-        // Only the band where the dinos stand: the box covers what is below, and every layer costs a software frame its fill.
-        veil.transform.position = new Vector3(0, -1.1f, 0);
-        veil.transform.localScale = new Vector3(Camera.FrameWidth / 72f + 1, 5.6f, 1);
+        // Only the lower band: the box covers what is below, and every layer costs a software frame its fill.
+        veil.transform.position = new Vector3(0, -1.4f, 0);
+        veil.transform.localScale = new Vector3((Camera.FrameWidth / 72f + 1) * 16, 6.4f, 1);
         var renderer = veil.AddComponent<SpriteRenderer>();
-        renderer.sprite = new Sprite(Texture.White, pixelsPerUnit: 1);
-        renderer.color = new Color(0.04f, 0.06f, 0.12f, 0.55f);
+        renderer.sprite = Veil.Value;
         renderer.sortingOrder = BattleDialoguePrefab.ActorSortingOrder - 1;
     }
 }
