@@ -68,4 +68,93 @@ public sealed class OfflineRoadTests
         Assert.NotEmpty(GameValue.Instance.BattleDatas);
         road.StepDone("world battle once online");
     }
+
+    [Fact]
+    public void Offline_every_advertisement_button_gives_nothing_and_hides_the_loading_window()
+    {
+        using var rig = new HubRig();
+        var road = new RoadDriver(rig);
+        road.BootToTitle();
+        road.TapAndAccept();
+        rig.PassInterstitialInto("MainScene");
+        rig.SetOnline(false);
+        var money = (rig.Data.Coin, rig.Data.Core, rig.Data.GoldCoupon);
+
+        void AdGivesNothing(string button, string step)
+        {
+            rig.Host.Click(button);
+            Assert.True(rig.Host.AdvanceUntil(() => rig.LoadingWindow is not { activeSelf: true }, 10), $"loading window stuck after {step}");
+            rig.Host.Advance(1f);
+            road.StepDone(step);
+            Assert.Equal(money, (rig.Data.Coin, rig.Data.Core, rig.Data.GoldCoupon));
+        }
+
+        rig.Host.Click("MissionButton");
+        rig.Host.Advance(0.3f);
+        rig.Host.Click("GetButton");
+        rig.Host.Advance(1f);
+        Assert.Equal(1, rig.Data.TodayAttendGetCount);
+        Assert.True(Brontek.Engine.Object.FindObjectOfType<AttendanceManager>()!.rewardGetBtn.activeInHierarchy, "no ad claim button");
+        money = (rig.Data.Coin, rig.Data.Core, rig.Data.GoldCoupon);
+        AdGivesNothing("RewardGetButton", "attendance by ad");
+        RoadDriver.Hub.ClickBack(RoadDriver.Hub.selectMissionWindow);
+        rig.Host.Advance(0.5f);
+
+        road.OpenBattleWindow();
+        rig.Host.Click("BattleField");
+        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleSelectScene", 3));
+        rig.Host.Frames(2);
+        var select = RoadDriver.Select;
+        var adOpponent = select.unlockInfos.FindIndex(u => u.type == MoneyType.needReward);
+        rig.Host.Click("Opponent" + adOpponent);
+        AdGivesNothing("RewardButton", "opponent by ad");
+        Assert.False(rig.Data.BattleDinoUnlockInfo[adOpponent]);
+        rig.Host.Click("Opponent0");
+        AdGivesNothing("AdsButton", "item by ad");
+        Assert.False(rig.Data.PlasmaShield || rig.Data.AutomaticFiring || rig.Data.RespawnCore);
+        Assert.False(select.effectRewarded || select.rewarded);
+    }
+
+    [Fact]
+    public void A_world_battle_whose_network_drops_keeps_fighting_without_the_advertised_items_and_pays_the_plain_reward()
+    {
+        using var rig = new HubRig();
+        var road = new RoadDriver(rig);
+        road.BootToTitle();
+        road.TapAndAccept();
+        rig.PassInterstitialInto("MainScene");
+        road.OpenBattleWindow();
+        road.SeedNextBattle(11);
+        rig.Host.Click("WorldDinoBattle");
+        Assert.True(rig.Pump(() => rig.Scene == "BattleScene", 15), "the world battle did not start");
+        var gc = Brontek.Engine.Object.FindObjectOfType<GameController>()!;
+        Assert.True(rig.Host.AdvanceUntil(() => gc.actionButtons.All(b => b.interactable), 10), "the entrance did not end");
+
+        rig.SetOnline(false);
+        var hp = (gc.playerHP, gc.enemyHP);
+        Assert.NotEmpty(gc.worldDinoItems);
+        foreach (var item in gc.worldDinoItems)
+        {
+            var sounds = rig.Host.Audio.Played.Count(p => p.Clip == GameController.BATTLESTARTSOUND);
+            rig.Host.Click(item.gameObject);
+            Assert.Equal(sounds + 1, rig.Host.Audio.Played.Count(p => p.Clip == GameController.BATTLESTARTSOUND));
+            Assert.True(rig.Host.AdvanceUntil(() => rig.LoadingWindow is not { activeSelf: true }, 10), "loading window stuck after an item");
+            rig.Host.Advance(1.5f);
+        }
+        road.StepDone("world items offline");
+        Assert.Equal((hp, 0), ((gc.playerHP, gc.enemyHP), gc.itemUseCount));
+        Assert.True(gc.actionButtons.All(b => b.interactable), "the battle stopped after a failed item");
+
+        var cores = rig.Data.Core;
+        var (_, reward) = road.PlayBattle(w =>
+        {
+            w.GetReward();
+            Assert.True(rig.Host.AdvanceUntil(() => rig.LoadingWindow is not { activeSelf: true }, 10), "loading window stuck after the reward ad");
+            rig.Host.Advance(1f);
+            Assert.False(w.RewardPaid);
+            Assert.Equal(cores, rig.Data.Core);
+        });
+        road.StepDone("world result offline");
+        Assert.Equal(cores + reward, rig.Data.Core);
+    }
 }

@@ -67,8 +67,9 @@ internal sealed class RoadDriver(HubRig rig)
     /// <summary>
     /// Plays the battle on screen with the keys 1, 2 and 3, reads the dialogues with Space, declines the
     /// continue offer, takes the plain reward and closes its popup. Returns the outcome and the cores paid.
+    /// <paramref name="atResult"/> runs when the result window first shows.
     /// </summary>
-    public (bool Won, int Reward) PlayBattle()
+    public (bool Won, int Reward) PlayBattle(Action<BattleResultWindow>? atResult = null)
     {
         var gc = Object.FindObjectOfType<GameController>()!;
         var w = gc.battleResultWindow;
@@ -99,6 +100,7 @@ internal sealed class RoadDriver(HubRig rig)
         Assert.NotEqual(won, w.loseObject.activeSelf);
         var reward = w.SetReward();
         Host.Advance(1.5f);
+        atResult?.Invoke(w);
         w.GiveCoin();
         Host.Advance(0.5f);
         Assert.True(w.getPopUpDisplay!.gameObject.activeSelf, "the items-received popup did not show");
