@@ -126,10 +126,8 @@ public sealed class BattleSelectManager : MonoBehaviour
             shopInfoBox.SetActive(false);
             dinoInfoBox.SetActive(true);
         }
-        if (buttongroup.Length > 0)
-        {
-            buttongroup.ActiveButton = buttongroup.buttons[0];
-        }
+        // The difficulty stays as chosen, so its own button stays lit; lighting Easy would show a choice not played.
+        HighlightDifficulty();
     }
 
     public void BuyDinoPopUp()
@@ -342,6 +340,11 @@ public sealed class BattleSelectManager : MonoBehaviour
             Child(dinoBtnArr[current], NUMBER_OUTLINE).SetActive(true);
             Child(dinoBtnArr[current], NUMBER_CHECKIMAGE).SetActive(true);
         }
+        HighlightDifficulty();
+    }
+
+    private void HighlightDifficulty()
+    {
         var level = (int)GameValue.Instance.BattleDifficulty;
         if (level >= 0 && level < buttongroup.Length)
         {

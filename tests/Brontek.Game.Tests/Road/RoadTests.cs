@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brontek.Engine.Testing;
 using Brontek.Game.Tests.Hub;
 
@@ -56,6 +57,11 @@ public sealed class RoadTests : IDisposable
             Assert.Equal(cores0 - price - BattleSelectManager.ITEMPRICE, rig.Data.Core);
             rig.Host.Click("Difficulty2");
             Assert.Equal(Difficulty.Hard, GameValue.Instance.BattleDifficulty);
+
+            // Choosing the opponent again must not show Easy while the battle is fought at Hard.
+            rig.Host.Click("Opponent" + CoreOpponent);
+            Assert.Equal(Difficulty.Hard, GameValue.Instance.BattleDifficulty);
+            Assert.Same(select.buttongroup[2], select.buttongroup.ActiveButton);
             road.StepDone("unlock, item and difficulty");
 
             road.SeedNextBattle(Seed);
@@ -79,19 +85,40 @@ public sealed class RoadTests : IDisposable
 
             (wins, losses) = ((field.Won ? 1 : 0) + (world.Won ? 1 : 0), (field.Won ? 0 : 1) + (world.Won ? 0 : 1));
             Assert.Equal((wins, losses, wins - losses), (rig.Data.WinCount, rig.Data.Losecount, rig.Data.TotalCount));
+            Assert.Equal(BattleResultWindow.HARDCORE, world.Reward);
             Assert.Equal(cores0 - price - BattleSelectManager.ITEMPRICE + field.Reward + world.Reward, rig.Data.Core);
             Assert.Equal(coins0, rig.Data.Coin);
             Assert.True(wins == 0 || rig.Data.Exp > 0 || rig.Data.Level > 1, "a won battle gave no experience");
             (rating, exp, level, cores, coins) = (rig.Data.TotalCount, rig.Data.Exp, rig.Data.Level, rig.Data.Core, rig.Data.Coin);
         }
 
-        using var restart = new GameHost(folder);
-        var saved = GameDataManager.Instance;
-        saved.Initialize();
-        Assert.Empty(saved.DamagedSaveKeys);
-        Assert.Equal((coins, cores, wins, losses, rating, exp, level), (saved.Coin, saved.Core, saved.WinCount, saved.Losecount, saved.TotalCount, saved.Exp, saved.Level));
-        Assert.False(saved.IsNewUser);
-        Assert.True(saved.BattleDinoUnlockInfo[CoreOpponent]);
-        Assert.False(saved.PlasmaShield || saved.AutomaticFiring || saved.RespawnCore);
+        using (var restart = new GameHost(folder))
+        {
+            var saved = GameDataManager.Instance;
+            saved.Initialize();
+            Assert.Empty(saved.DamagedSaveKeys);
+            Assert.Equal((coins, cores, wins, losses, rating, exp, level), (saved.Coin, saved.Core, saved.WinCount, saved.Losecount, saved.TotalCount, saved.Exp, saved.Level));
+            Assert.False(saved.IsNewUser);
+            Assert.True(saved.BattleDinoUnlockInfo[CoreOpponent]);
+            Assert.False(saved.PlasmaShield || saved.AutomaticFiring || saved.RespawnCore);
+        }
+
+        // The next run goes from the boot scene to the hub without the permission popup and shows what was earned.
+        using var again = new HubRig(dataFolder: folder);
+        var next = new RoadDriver(again);
+        next.BootToTitle();
+        again.Host.Click("TouchPanel");
+        again.PassInterstitialInto("MainScene");
+        again.Host.Frames(2);
+        next.StepDone("second run");
+        var hub = RoadDriver.Hub;
+        Assert.Equal("Lv " + level, hub.levelText.text);
+        Assert.Equal((coins, cores), (int.Parse(hub.money.coinText.text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture), int.Parse(hub.money.coreText.text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture)));
+        next.OpenBattleWindow();
+        again.Host.Click("BattleField");
+        Assert.True(again.Host.AdvanceUntil(() => again.Scene == "BattleSelectScene", 3));
+        again.Host.Frames(2);
+        Assert.False(RoadDriver.Select.dinoBtnArr[CoreOpponent].transform.GetChild(BattleSelectManager.NUMBER_LOCKIMAGE).gameObject.activeSelf);
+        next.StepDone("selection in the second run");
     }
 }
