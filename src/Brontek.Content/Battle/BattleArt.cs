@@ -15,7 +15,7 @@ internal static class BattleArt
     private static readonly Dictionary<string, Sprite> Cache = [];
 
     private static Sprite Cached(string name, int w, int h, Action<PixelCanvas> paint, Vector4Border border = default) =>
-        Cache.TryGetValue(name, out var s) ? s : Cache[name] = PaintedSprite.Create(w, h, paint, name, border: border);
+        Cache.TryGetValue(name, out var s) ? s : Cache[name] = BattleAtlas.Add(name, w, h, paint, border);
 
     public static Sprite Rock => Cached("hand-rock", 128, 128, c => Hand(c, 0));
 
