@@ -42,7 +42,10 @@ public sealed class GetPopUpDisplay : MonoBehaviour
     {
         si?.PlaySound(UIWindowManage.YESCLICKSOUND);
         WindowTween.Hide(gameObject);
-        myCallback?.Invoke();
+        // A second tap while the popup fades out must not run its callback again (a second scene load and ad).
+        var callback = myCallback;
+        myCallback = null;
+        callback?.Invoke();
     }
 
     private void SetBox(GameObject box, Text text, int amount)

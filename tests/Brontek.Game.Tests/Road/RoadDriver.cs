@@ -67,7 +67,7 @@ internal sealed class RoadDriver(HubRig rig)
     /// <summary>
     /// Plays the battle on screen with the keys 1, 2 and 3, reads the dialogues with Space, declines the
     /// continue offer, takes the plain reward and closes its popup. Returns the outcome and the cores paid.
-    /// <paramref name="atResult"/> runs when the result window first shows.
+    /// <paramref name="atResult"/> runs when the result window first shows; if it takes the reward itself, it also closes the popup.
     /// </summary>
     public (bool Won, int Reward) PlayBattle(Action<BattleResultWindow>? atResult = null)
     {
@@ -101,10 +101,13 @@ internal sealed class RoadDriver(HubRig rig)
         var reward = w.SetReward();
         Host.Advance(1.5f);
         atResult?.Invoke(w);
-        w.GiveCoin();
-        Host.Advance(0.5f);
-        Assert.True(w.getPopUpDisplay!.gameObject.activeSelf, "the items-received popup did not show");
-        w.getPopUpDisplay.ClickOkBtn();
+        if (!w.RewardPaid)
+        {
+            w.GiveCoin();
+            Host.Advance(0.5f);
+            Assert.True(w.getPopUpDisplay!.gameObject.activeSelf, "the items-received popup did not show");
+            w.getPopUpDisplay.ClickOkBtn();
+        }
         Rig.PassInterstitialInto("MainScene");
         Host.Frames(2);
         return (won, reward);
