@@ -157,4 +157,25 @@ public sealed class OfflineRoadTests
         road.StepDone("world result offline");
         Assert.Equal(cores + reward, rig.Data.Core);
     }
+
+    [Theory]
+    [InlineData(true, "Alert/RegisterComplete")]
+    [InlineData(false, "Alert/SaveConnectionFailed")]
+    public void Registering_the_battle_data_ends_with_its_alert_online_or_not(bool online, string alert)
+    {
+        using var rig = new HubRig();
+        var road = new RoadDriver(rig);
+        road.BootToTitle();
+        road.TapAndAccept();
+        rig.PassInterstitialInto("MainScene");
+        rig.SetOnline(online);
+
+        rig.Host.Click("RegisterButton");
+        rig.Host.Advance(0.3f);
+        rig.Host.Click(RoadDriver.Hub.registerPopUp.GetComponentsInChildren<Brontek.Engine.Button>().Single(b => b.name == "Yes").gameObject);
+        Assert.True(rig.Pump(() => rig.Alert == alert, 25), $"no {alert}; alert is {rig.Alert}");
+        road.StepDone("registration");
+        Assert.Equal(online, rig.Data.Uploaded);
+        Assert.Equal(!online, RoadDriver.Hub.registerButton.interactable);
+    }
 }
