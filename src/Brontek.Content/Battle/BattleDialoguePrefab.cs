@@ -21,7 +21,7 @@ public static class BattleDialoguePrefab
 
     public static BattleDialogueManager Build(Transform canvas, Transform? world = null)
     {
-        var box = ResultUi.Stretch("DialogueBox", canvas);
+        var box = UIFactory.Stretched(canvas, "DialogueBox");
         var manager = box.gameObject.AddComponent<BattleDialogueManager>();
 
         var tap = ResultUi.Backdrop(box, 0.0f);

@@ -15,7 +15,7 @@ public static class BattleResultWindowPrefab
     /// <param name="onGiveUp">The continue offer's give-up button (the controller's variant goes through the loss dialogue).</param>
     public static BattleResultWindow Build(Transform canvas, GameController? controller, BattleDialogueManager? dialogue, Action? onGiveUp = null)
     {
-        var root = ResultUi.Stretch("BattleResultWindow", canvas);
+        var root = UIFactory.Stretched(canvas, "BattleResultWindow");
         var window = root.gameObject.AddComponent<BattleResultWindow>();
         window.gameController = controller!;
         window.dialogue = dialogue!;
@@ -48,7 +48,7 @@ public static class BattleResultWindowPrefab
     /// <summary>One view: the panel body in its colours, the picture behind the ribbon and the ribbon.</summary>
     private static GameObject View(RectTransform panel, bool win)
     {
-        var view = ResultUi.Stretch(win ? "WinView" : "LoseView", panel).gameObject;
+        var view = UIFactory.Stretched(panel, win ? "WinView" : "LoseView").gameObject;
         ResultUi.Image(win ? "Laurel" : "Wreck", view.transform, 0, PanelH / 2 + 22, 640, 200, win ? ResultArt.Laurel : ResultArt.Wreck);
         var body = ResultUi.Image("Body", view.transform, 0, 0, PanelW, PanelH, win ? ResultArt.WindowPanel : ResultArt.WindowPanelLose);
         body.raycastTarget = true;
@@ -150,7 +150,7 @@ public static class BattleResultWindowPrefab
     /// <summary>The continue offer after a defeat: one rewarded advertisement for 30 percent of the hit points.</summary>
     private static GameObject ContinueOffer(Transform canvas, BattleResultWindow window, Action onGiveUp)
     {
-        var root = ResultUi.Stretch("ContinueOffer", canvas);
+        var root = UIFactory.Stretched(canvas, "ContinueOffer");
         var group = root.gameObject.AddComponent<CanvasGroup>();
         ResultUi.Backdrop(root, 0.6f);
         var panel = ResultUi.Image("Panel", root, 0, -10, 640, 430, ResultArt.WindowPanelLose);

@@ -10,16 +10,9 @@ internal static class BattleUi
 
     public static RectTransform Rect(string name, Transform parent, float x, float y, float w, float h)
     {
-        var go = GameObject.CreateUI(name, parent);
-        var rt = go.rectTransform;
-        if (parent is RectTransform { parent: null })
-        {
-            rt.anchorMin = Vector2.zero;
-            rt.anchorMax = Vector2.zero;
-        }
-        rt.anchoredPosition = new Vector2(x, y);
-        rt.sizeDelta = new Vector2(w, h);
-        return rt;
+        // On the canvas itself pieces are placed in frame pixels; inside another piece, from its centre.
+        var anchor = parent is RectTransform { parent: null } ? Vector2.zero : Vector2.half;
+        return UIFactory.Rect(parent, name, new Vector2(x, y), new Vector2(w, h), anchor);
     }
 
     public static Image Image(string name, Transform parent, float x, float y, float w, float h, Sprite? sprite, bool sliced = false)

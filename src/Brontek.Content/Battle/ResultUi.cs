@@ -8,40 +8,19 @@ internal static class ResultUi
     public static readonly Color TextLight = Color.FromHex("#f4f7ff");
     public static readonly Color TextDim = Color.FromHex("#a9b6d6");
 
-    public static RectTransform Rect(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var rt = GameObject.CreateUI(name, parent).rectTransform;
-        rt.anchoredPosition = new Vector2(x, y);
-        rt.sizeDelta = new Vector2(w, h);
-        return rt;
-    }
-
-    public static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = GameObject.CreateUI(name, parent).rectTransform;
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, float x, float y, float w, float h) =>
+        UIFactory.Rect(parent, name, new Vector2(x, y), new Vector2(w, h));
 
     public static Image Image(string name, Transform parent, float x, float y, float w, float h, Sprite? sprite, Color? color = null)
     {
-        var image = Rect(name, parent, x, y, w, h).gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color ?? Color.white;
-        image.type = sprite is not null && !sprite.border.IsZero ? Engine.Image.Type.Sliced : Engine.Image.Type.Simple;
+        var image = UIFactory.Image(parent, name, sprite, new Vector2(x, y), new Vector2(w, h), color);
         image.raycastTarget = false;
         return image;
     }
 
     /// <summary>A full-parent dim that also swallows taps meant for what lies under the window.</summary>
-    public static Image Backdrop(Transform parent, float alpha)
-    {
-        var image = Stretch("Backdrop", parent).gameObject.AddComponent<Image>();
-        image.sprite = ResultArt.Backdrop;
-        image.color = new Color(0.02f, 0.03f, 0.08f, alpha);
-        image.raycastTarget = true;
-        return image;
-    }
+    public static Image Backdrop(Transform parent, float alpha) =>
+        UIFactory.Panel(parent, "Backdrop", new Color(0.02f, 0.03f, 0.08f, alpha), ResultArt.Backdrop);
 
     public static Text Text(string name, Transform parent, float x, float y, float w, float h, int size, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter, string? term = null)
     {

@@ -7,15 +7,8 @@ internal static class ShowcaseUi
 {
     public static readonly Color Ink = Color.FromHex("#0d1220");
 
-    public static RectTransform Rect(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var rt = GameObject.CreateUI(name, parent).rectTransform;
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = new Vector2(x, y);
-        rt.sizeDelta = new Vector2(w, h);
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, float x, float y, float w, float h) =>
+        UIFactory.Rect(parent, name, new Vector2(x, y), new Vector2(w, h), Vector2.zero);
 
     public static Image Image(string name, Transform parent, float x, float y, float w, float h, Sprite? sprite, Color? color = null)
     {

@@ -6,20 +6,10 @@ namespace Brontek.Content.SystemUI;
 /// <summary>Small builders for the system windows: rectangles, pictures, labels, pill buttons, switches, windows.</summary>
 internal static class UiKit
 {
-    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = GameObject.CreateUI(name, parent).rectTransform;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size) =>
+        UIFactory.Rect(parent, name, position, size);
 
-    public static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = GameObject.CreateUI(name, parent).rectTransform;
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Stretch(string name, Transform parent) => UIFactory.Stretched(parent, name);
 
     public static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size, Color? color = null, bool sliced = false)
     {
@@ -85,14 +75,8 @@ internal static class UiKit
     }
 
     /// <summary>A full-screen dim layer that also keeps clicks from reaching the scene below.</summary>
-    public static Image Backdrop(Transform parent, float alpha = 0.6f)
-    {
-        var rt = Stretch("Backdrop", parent);
-        var img = rt.gameObject.AddComponent<Image>();
-        img.color = new Color(0.02f, 0.03f, 0.08f, alpha);
-        img.raycastTarget = true;
-        return img;
-    }
+    public static Image Backdrop(Transform parent, float alpha = 0.6f) =>
+        UIFactory.Panel(parent, "Backdrop", new Color(0.02f, 0.03f, 0.08f, alpha));
 
     /// <summary>A window: backdrop, panel with a title bar and a title; returns the window and its panel.</summary>
     public static (GameObject Window, RectTransform Panel) Window(string name, Transform parent, string titleTerm, Vector2 size)
