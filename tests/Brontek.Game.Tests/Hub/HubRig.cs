@@ -2,6 +2,7 @@ using Brontek.Content;
 using Brontek.Content.Terms;
 using Brontek.Engine;
 using Brontek.Engine.Testing;
+using Brontek.Game.Tests.Rigs;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
 using GameSystem;
@@ -39,20 +40,7 @@ internal sealed class HubRig : IDisposable
     public void SetOnline(bool online) => PlatformServices.Network.SetOffline(!online);
 
     /// <summary>Runs frames, sleeping a little, until <paramref name="condition"/> holds: sign-in answers come from worker threads.</summary>
-    public bool Pump(Func<bool> condition, double seconds = 10)
-    {
-        var clock = global::System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds)
-            {
-                return false;
-            }
-            Host.Frames(1);
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool Pump(Func<bool> condition, double seconds = 10) => Host.Pump(condition, seconds);
 
     /// <summary>Waits out the interstitial before a scene load: closes it once it may be closed, until <paramref name="scene"/> is active.</summary>
     public void PassInterstitialInto(string scene)

@@ -1,5 +1,6 @@
 using Brontek.Engine;
 using Brontek.Engine.Testing;
+using Brontek.Game.Tests.Rigs;
 using Brontek.Platform;
 using KorvaneNetFramework;
 
@@ -33,20 +34,7 @@ internal sealed class OnlineHost : IDisposable
     }
 
     /// <summary>Runs frames in real time until <paramref name="condition"/> holds, since the answers come from worker threads.</summary>
-    public bool Pump(Func<bool> condition, double seconds = 5)
-    {
-        var clock = global::System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds)
-            {
-                return false;
-            }
-            Host.Frames(1);
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool Pump(Func<bool> condition, double seconds = 5) => Host.Pump(condition, seconds);
 
     /// <summary>Gives late or duplicate answers the time to arrive.</summary>
     public void Settle() => Pump(() => false, 0.2);

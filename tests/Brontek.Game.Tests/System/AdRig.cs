@@ -1,5 +1,6 @@
 using Brontek.Engine;
 using Brontek.Engine.Testing;
+using Brontek.Game.Tests.Rigs;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
 using GameSystem;
@@ -12,14 +13,8 @@ internal sealed class AdRig : IDisposable
     public AdRig(float initDelay = 0.5f, float fillRate = 1f, bool online = true, bool start = true, bool workerThread = false)
     {
         Host = new GameHost();
-        Net = new NetworkReachability(!online);
-        KorvaneNetFramework.PlatformSetup.EnsureConfigured();
-        PlatformServices.Install(network: Net);
-        Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = initDelay, FillRate = fillRate, Seed = 7, HandlersOnWorkerThread = workerThread }, () => Net.IsReachable);
-        PlatformServices.InstallAds(Ads);
+        (Net, Ads) = TestAds.Install(initDelay, fillRate, online, seed: 7, workerThread);
         Ads.HandlerFailed += e => Brontek.Engine.Log.Exception(e, "ad handler");
-        AppConfig.Override("ads.initDelay", initDelay.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
-        AppConfig.Override("ads.fillRate", fillRate.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
         var ui = new GameObject("PersistentUI").AddComponent<UIManager>();
         Loading = new GameObject("Loading");
         Loading.SetActive(false);

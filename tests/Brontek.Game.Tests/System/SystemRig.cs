@@ -1,6 +1,7 @@
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using Brontek.Engine.Testing;
+using Brontek.Game.Tests.Rigs;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
 using GameSystem;
@@ -27,13 +28,7 @@ internal sealed class SystemRig : IDisposable
     public SystemRig(float initDelay = 0.5f, float fillRate = 1f, bool online = true)
     {
         Host = new GameHost();
-        KorvaneNetFramework.PlatformSetup.EnsureConfigured();
-        Net = new NetworkReachability(!online);
-        PlatformServices.Install(network: Net);
-        Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = initDelay, FillRate = fillRate, Seed = 3, HandlersOnWorkerThread = false }, () => Net.IsReachable);
-        PlatformServices.InstallAds(Ads);
-        AppConfig.Override("ads.initDelay", initDelay.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
-        AppConfig.Override("ads.fillRate", fillRate.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        (Net, Ads) = TestAds.Install(initDelay, fillRate, online, seed: 3);
         for (var i = 0; i < 5; i++)
         {
             var name = "Sys" + i;

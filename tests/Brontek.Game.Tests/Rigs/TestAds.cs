@@ -1,0 +1,23 @@
+using System.Globalization;
+using Brontek.Engine;
+using Brontek.Platform;
+using Brontek.Platform.Ads;
+
+namespace Brontek.Game.Tests.Rigs;
+
+/// <summary>A house ad network the test controls, behind a network switch of its own, installed as the platform's.</summary>
+internal static class TestAds
+{
+    public static (NetworkReachability Net, HouseAdNetwork Ads) Install(float initDelay, float fillRate, bool online, int seed, bool workerThread = false)
+    {
+        KorvaneNetFramework.PlatformSetup.EnsureConfigured();
+        var net = new NetworkReachability(!online);
+        PlatformServices.Install(network: net);
+        var ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = initDelay, FillRate = fillRate, Seed = seed, HandlersOnWorkerThread = workerThread }, () => net.IsReachable);
+        PlatformServices.InstallAds(ads);
+        // The ad manager reads its timing from the operator settings; they must agree with the network's.
+        AppConfig.Override("ads.initDelay", initDelay.ToString(CultureInfo.InvariantCulture));
+        AppConfig.Override("ads.fillRate", fillRate.ToString(CultureInfo.InvariantCulture));
+        return (net, ads);
+    }
+}
