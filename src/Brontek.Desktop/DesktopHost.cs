@@ -41,6 +41,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             window.Renderer.Fonts.RebuildIfPending();
             SceneManager.LoadScene(scene);
             RunFrames(window, loop);
+            stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
             if (options.Screenshot is not null)
             {
                 ok = window.SaveScreenshot(options.Screenshot);
@@ -79,7 +80,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             {
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
-            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3));
+            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls);
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 return;

@@ -15,12 +15,16 @@ internal sealed class FrameStats
     private readonly List<double> total = [];
     private readonly List<double> wall = [];
     private readonly List<double> present = [];
+    private readonly List<double> drawCalls = [];
 
     private bool firstSeen;
 
     public double ColdStartMs { get; set; } = double.NaN;
 
-    public void Add(double updateMs, double drawMs, double wallMs, double presentMs)
+    /// <summary>Textures and atlas pages held at exit.</summary>
+    public (int Textures, int Pages) Uploaded { get; set; }
+
+    public void Add(double updateMs, double drawMs, double wallMs, double presentMs, int drawCallCount)
     {
         // The first frame builds the scene and loads the fonts: it is what the cold start measures.
         if (!firstSeen)
@@ -33,6 +37,7 @@ internal sealed class FrameStats
         total.Add(updateMs + drawMs);
         wall.Add(wallMs);
         present.Add(presentMs);
+        drawCalls.Add(drawCallCount);
     }
 
     public void Print(TextWriter output)
@@ -43,6 +48,8 @@ internal sealed class FrameStats
         {
             output.WriteLine(string.Create(ci, $"{name,-7} ms: p50 {Percentile(samples, 0.50):0.000}  p95 {Percentile(samples, 0.95):0.000}  p99 {Percentile(samples, 0.99):0.000}"));
         }
+        output.WriteLine(string.Create(ci, $"draw calls per frame: p50 {Percentile(drawCalls, 0.50):0}  p95 {Percentile(drawCalls, 0.95):0}  p99 {Percentile(drawCalls, 0.99):0}"));
+        output.WriteLine(string.Create(ci, $"textures uploaded: {Uploaded.Textures} on {Uploaded.Pages} atlas pages and their own"));
         output.WriteLine(string.Create(ci, $"cold start to first drawn frame: {ColdStartMs:0} ms"));
         output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB"));
     }

@@ -21,12 +21,21 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private readonly TextureCache textures = new();
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private uint boundTexture;
 
     public RaylibRenderBackend(FontAtlas fonts) => Fonts = fonts;
 
     public FontAtlas Fonts { get; }
 
     public int TexturesUploaded => textures.Count;
+
+    public int AtlasPages => textures.PageCount;
+
+    /// <summary>
+    /// Draw calls of the last frame as rlgl issues them: a new one at every change of texture
+    /// and at every change of clip.
+    /// </summary>
+    public int DrawCalls { get; private set; }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold)
     {
@@ -57,6 +66,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         Fonts.RebuildIfPending();
 
+        DrawCalls = 0;
+        boundTexture = uint.MaxValue;
         Raylib.ClearBackground(ToRl(clearColor with { a = 1 }));
         // The frame texture keeps an opaque alpha channel however many translucent layers land on it.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -93,27 +104,10 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        var tex = c.texture ?? Texture.White;
-        var gpu = textures.Get(tex);
+        var region = textures.Get(c.texture ?? Texture.White);
         var m = c.transform;
         var r = c.local;
-        var s = c.source;
-        var w = (float)tex.Width;
-        var h = (float)tex.Height;
-        var sw = MathF.Abs(s.width);
-        var sh = MathF.Abs(s.height);
-        var uLeft = s.x / w;
-        var uRight = (s.x + sw) / w;
-        var vTop = s.y / h;
-        var vBottom = (s.y + sh) / h;
-        if (s.width < 0)
-        {
-            (uLeft, uRight) = (uRight, uLeft);
-        }
-        if (s.height < 0)
-        {
-            (vTop, vBottom) = (vBottom, vTop);
-        }
+        var (uLeft, vTop, uRight, vBottom) = region.Uv(c.source);
         var tl = m.Apply(r.xMin, r.yMax);
         var bl = m.Apply(r.xMin, r.yMin);
         var br = m.Apply(r.xMax, r.yMin);
@@ -121,7 +115,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var col = ToRl(c.color);
 
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(gpu.Id);
+        Bind(region.GpuId);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(uLeft, vTop);
@@ -142,10 +136,24 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         var font = Fonts.Get(c.fontSize, c.bold);
+        Bind(font.Texture.Id);
         Raylib.SetTextLineSpacing(LineGap(c.fontSize));
         var pos = c.rotation == 0 ? new NVector2(MathF.Round(c.position.x), MathF.Round(c.position.y)) : new NVector2(c.position.x, c.position.y);
         Raylib.DrawTextPro(font, c.text, pos, NVector2.Zero, c.rotation, c.fontSize, 0, ToRl(c.color));
     }
+
+    private void Bind(uint id)
+    {
+        if (id != boundTexture)
+        {
+            boundTexture = id;
+            DrawCalls++;
+        }
+        Rlgl.SetTexture(id);
+    }
+
+    /// <summary>A clip change flushes the batch, so the next quad starts a draw call whatever its texture.</summary>
+    private void ClipChanged() => boundTexture = uint.MaxValue;
 
     private void PushClip(Vector2 topLeft, Vector2 size)
     {
@@ -162,6 +170,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         clips.Push(clip);
+        ClipChanged();
         Raylib.BeginScissorMode(clip.x0, clip.y0, clip.Item3, clip.Item4);
     }
 
@@ -171,6 +180,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
+        ClipChanged();
         if (clips.TryPeek(out var outer))
         {
             Raylib.BeginScissorMode(outer.X, outer.Y, outer.W, outer.H);

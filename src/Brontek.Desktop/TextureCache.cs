@@ -1,3 +1,4 @@
+using System.Buffers;
 using Brontek.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -5,28 +6,48 @@ using Image = Raylib_cs.Image;
 namespace Brontek.Desktop;
 
 /// <summary>
-/// GPU copies of the engine's painted textures, uploaded once and kept by texture id. A
-/// texture the game no longer holds is unloaded at the next sweep.
+/// GPU copies of the engine's painted textures, uploaded once and kept by texture id. Small
+/// textures share atlas pages, so that consecutive quads keep one texture and rlgl's batch
+/// holds; large ones get a texture of their own. A texture the game no longer holds is
+/// unloaded at the next sweep: its page slot is freed, and a page with none left is unloaded.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    public const int PageSize = 1024;
+    public const int MaxPackedSide = 256;
+
+    /// <summary>Two pixels of edge copy: bilinear filtering reads one beyond the edge, the second absorbs rounding.</summary>
+    public const int Padding = 2;
+
     private const int SweepEveryFrames = 600;
 
-    private readonly Dictionary<int, (Texture2D Gpu, WeakReference<Texture> Owner)> uploaded = [];
+    private sealed class Page(Texture2D gpu)
+    {
+        public readonly Texture2D Gpu = gpu;
+        public readonly ShelfPacker Packer = new(PageSize, Padding);
+        public int Live;
+    }
+
+    private readonly record struct Entry(TextureRegion Region, WeakReference<Texture> Owner, Texture2D? Own, Page? Page, AtlasSlot Slot);
+
+    private readonly Dictionary<int, Entry> uploaded = [];
+    private readonly List<Page> pages = [];
     private readonly List<int> dead = [];
     private int framesToSweep = SweepEveryFrames;
 
     public int Count => uploaded.Count;
 
-    public Texture2D Get(Texture texture)
+    public int PageCount => pages.Count;
+
+    public TextureRegion Get(Texture texture)
     {
         if (uploaded.TryGetValue(texture.Id, out var entry))
         {
-            return entry.Gpu;
+            return entry.Region;
         }
-        var gpu = Upload(texture);
-        uploaded[texture.Id] = (gpu, new WeakReference<Texture>(texture));
-        return gpu;
+        entry = texture.Width <= MaxPackedSide && texture.Height <= MaxPackedSide ? Pack(texture) : UploadAlone(texture);
+        uploaded[texture.Id] = entry;
+        return entry.Region;
     }
 
     public void EndFrame()
@@ -51,12 +72,77 @@ internal sealed class TextureCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var id in dead)
         {
-            Raylib.UnloadTexture(uploaded[id].Gpu);
+            var entry = uploaded[id];
             uploaded.Remove(id);
+            if (entry.Own is { } own)
+            {
+                Raylib.UnloadTexture(own);
+            }
+            else if (entry.Page is { } page)
+            {
+                page.Packer.Free(entry.Slot);
+                if (--page.Live == 0)
+                {
+                    Raylib.UnloadTexture(page.Gpu);
+                    pages.Remove(page);
+                }
+            }
         }
     }
 
-    private static unsafe Texture2D Upload(Texture texture)
+    private unsafe Entry Pack(Texture texture)
+    {
+        var (page, slot) = PlaceOnPage(texture.Width, texture.Height);
+        var pixels = texture.Pixels;
+        BleedIntoTransparent(pixels, texture.Width, texture.Height);
+        var bytes = slot.OuterWidth * slot.OuterHeight * 4;
+        var padded = ArrayPool<byte>.Shared.Rent(bytes);
+        try
+        {
+            AtlasPixels.CopyPadded(pixels, texture.Width, texture.Height, Padding, padded);
+            fixed (byte* data = padded)
+            {
+                Rlgl.UpdateTexture(page.Gpu.Id, slot.OuterX, slot.OuterY, slot.OuterWidth, slot.OuterHeight, PixelFormat.UncompressedR8G8B8A8, data);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(padded);
+        }
+        texture.ReleasePixels();
+        page.Live++;
+        return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, PageSize), new WeakReference<Texture>(texture), null, page, slot);
+    }
+
+    private (Page Page, AtlasSlot Slot) PlaceOnPage(int width, int height)
+    {
+        foreach (var p in pages)
+        {
+            if (p.Packer.TryPack(width, height, out var slot))
+            {
+                return (p, slot);
+            }
+        }
+        var page = new Page(NewPageTexture());
+        pages.Add(page);
+        if (!page.Packer.TryPack(width, height, out var first))
+        {
+            throw new InvalidOperationException($"a {width}x{height} texture does not fit an empty atlas page");
+        }
+        return (page, first);
+    }
+
+    private static unsafe Texture2D NewPageTexture()
+    {
+        // Left unpainted: every slot is written before anything samples it, and nothing reads between slots.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private static unsafe Entry UploadAlone(Texture texture)
     {
         var pixels = texture.Pixels;
         BleedIntoTransparent(pixels, texture.Width, texture.Height);
@@ -75,7 +161,7 @@ internal sealed class TextureCache : IDisposable
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             // Clamped edges: a repeating wrap bleeds the opposite edge into scaled sprites.
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            return gpu;
+            return new Entry(new TextureRegion(gpu.Id, 0, 0, texture.Width, texture.Height), new WeakReference<Texture>(texture), gpu, null, default);
         }
     }
 
@@ -128,8 +214,16 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var (_, entry) in uploaded)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            if (entry.Own is { } own)
+            {
+                Raylib.UnloadTexture(own);
+            }
+        }
+        foreach (var page in pages)
+        {
+            Raylib.UnloadTexture(page.Gpu);
         }
         uploaded.Clear();
+        pages.Clear();
     }
 }
