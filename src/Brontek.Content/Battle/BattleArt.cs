@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Battle;
@@ -12,10 +13,10 @@ internal static class BattleArt
     private static readonly Color Cyan = Color.FromHex("#3df2ff");
     private static readonly Color Gold = Color.FromHex("#ffcf4a");
 
-    private static readonly Dictionary<string, Sprite> Cache = [];
+    private static readonly SpriteCache Cache = new();
 
     private static Sprite Cached(string name, int w, int h, Action<PixelCanvas> paint, Vector4Border border = default) =>
-        Cache.TryGetValue(name, out var s) ? s : Cache[name] = BattleAtlas.Add(name, w, h, paint, border);
+        Cache.Get(name, () => BattleAtlas.Add(name, w, h, paint, border));
 
     public static Sprite Rock => Cached("hand-rock", 128, 128, c => Hand(c, 0));
 

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Battle;
@@ -16,13 +17,12 @@ internal static class ResultArt
     public static readonly Color Crimson = Color.FromHex("#e0465a");
     public static readonly Color Mint = Color.FromHex("#40f6b3");
 
-    private static readonly Dictionary<string, Sprite> Cache = [];
+    private static readonly SpriteCache Cache = new();
 
     private static Sprite Cached(string name, int w, int h, Action<PixelCanvas> paint, Vector4Border border = default) =>
-        Cache.TryGetValue(name, out var s) ? s : Cache[name] = PaintedSprite.Create(w, h, paint, name, border: border);
+        Cache.Get(name, () => PaintedSprite.Create(w, h, paint, name, border: border));
 
-    private static Sprite Panel(string name, PanelStyle style) =>
-        Cache.TryGetValue(name, out var s) ? s : Cache[name] = PaintedSprite.RoundedPanel(style, name);
+    private static Sprite Panel(string name, PanelStyle style) => Cache.Get(name, () => PaintedSprite.RoundedPanel(style, name));
 
     /// <summary>The window body: deep navy plate, cyan rim, soft shadow.</summary>
     public static Sprite WindowPanel => Panel("result-panel", new PanelStyle(26,

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Dinos;
@@ -11,25 +12,15 @@ internal static class PartArt
 {
     public const float Ppu = 72f;
     private const float Pad = 5f;
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly SpriteCache Cache = new();
 
     public static Color Lighten(Color c, float t) => Color.Lerp(c, Color.white, t).WithAlpha(c.a);
 
     public static Color Darken(Color c, float t) => Color.Lerp(c, Color.black, t).WithAlpha(c.a);
 
     /// <summary>The one sprite for <paramref name="key"/>: parts that come out the same are shared between dinos.</summary>
-    public static Sprite Shared(string key, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(key, out var s))
-            {
-                s = Make(key, outline, paint);
-                Cache[key] = s;
-            }
-            return s;
-        }
-    }
+    public static Sprite Shared(string key, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint) =>
+        Cache.Get(key, () => Make(key, outline, paint));
 
     /// <summary>A sprite big enough for <paramref name="outline"/>; paint receives the unit-to-pixel map.</summary>
     public static Sprite Make(string name, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint)

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
@@ -20,23 +21,13 @@ internal static class ModesArt
     public const int SplashWidth = 440;
     public const int SplashHeight = 260;
 
-    private static readonly Dictionary<string, Sprite> Cache = [];
+    private static readonly SpriteCache Cache = new();
 
-    private static Sprite Cached(string name, int w, int h, Action<PixelCanvas> paint, Vector4Border border = default)
-    {
-        lock (Cache)
-        {
-            return Cache.TryGetValue(name, out var s) ? s : Cache[name] = PaintedSprite.Create(w, h, paint, name, border: border);
-        }
-    }
+    private static Sprite Cached(string name, int w, int h, Action<PixelCanvas> paint, Vector4Border border = default) =>
+        Cache.Get(name, () => PaintedSprite.Create(w, h, paint, name, border: border));
 
-    private static Sprite CachedBytes(string name, int w, int h, Func<byte[]> paint)
-    {
-        lock (Cache)
-        {
-            return Cache.TryGetValue(name, out var s) ? s : Cache[name] = new Sprite(new Texture(w, h, paint, name), name: name);
-        }
-    }
+    private static Sprite CachedBytes(string name, int w, int h, Func<byte[]> paint) =>
+        Cache.Get(name, () => new Sprite(new Texture(w, h, paint, name), name: name));
 
     /// <summary>The card of an opponent button: a plated frame around a lit bay with the dino in it.</summary>
     public static Sprite OpponentCard(int dinoNum, int tier) => CachedBytes("opponent-card-" + dinoNum, CardWidth, CardHeight, () =>
