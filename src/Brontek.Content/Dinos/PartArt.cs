@@ -25,19 +25,26 @@ internal static class PartArt
     /// <summary>A sprite big enough for <paramref name="outline"/>; paint receives the unit-to-pixel map.</summary>
     public static Sprite Make(string name, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint)
     {
+        var (minX, minY, maxX, maxY) = Extent(outline);
+        var w = (int)MathF.Ceiling((maxX - minX) * Ppu + Pad * 2);
+        var h = (int)MathF.Ceiling((maxY - minY) * Ppu + Pad * 2);
+        Vector2 ToPx(Vector2 u) => new((u.x - minX) * Ppu + Pad, (maxY - u.y) * Ppu + Pad);
+        var pivot = new Vector2((-minX * Ppu + Pad) / w, 1 - (maxY * Ppu + Pad) / h);
+        return PaintedSprite.Create(w, h, c => paint(c, ToPx), name, pivot, Ppu);
+    }
+
+    /// <summary>The box around <paramref name="points"/>, as its lowest and highest x and y.</summary>
+    public static (float MinX, float MinY, float MaxX, float MaxY) Extent(Vector2[] points)
+    {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in outline)
+        foreach (var p in points)
         {
             minX = MathF.Min(minX, p.x);
             minY = MathF.Min(minY, p.y);
             maxX = MathF.Max(maxX, p.x);
             maxY = MathF.Max(maxY, p.y);
         }
-        var w = (int)MathF.Ceiling((maxX - minX) * Ppu + Pad * 2);
-        var h = (int)MathF.Ceiling((maxY - minY) * Ppu + Pad * 2);
-        Vector2 ToPx(Vector2 u) => new((u.x - minX) * Ppu + Pad, (maxY - u.y) * Ppu + Pad);
-        var pivot = new Vector2((-minX * Ppu + Pad) / w, 1 - (maxY * Ppu + Pad) / h);
-        return PaintedSprite.Create(w, h, c => paint(c, ToPx), name, pivot, Ppu);
+        return (minX, minY, maxX, maxY);
     }
 
     /// <summary>A closed shape through the points with corners rounded by <paramref name="round"/> (0..0.5 of each edge).</summary>

@@ -36,14 +36,7 @@ internal static class ScarSkins
     private static void PaintScar(PixelCanvas c, Func<Vector2, Vector2> px, PartLook look, int seed, bool heavy)
     {
         var pts = PartArt.ToPixels(look.Outline, px);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in pts)
-        {
-            minX = MathF.Min(minX, p.x);
-            minY = MathF.Min(minY, p.y);
-            maxX = MathF.Max(maxX, p.x);
-            maxY = MathF.Max(maxY, p.y);
-        }
+        var (minX, minY, maxX, maxY) = PartArt.Extent(pts);
         var rng = new Random(seed * 7919 + (heavy ? 1 : 0));
         float w = maxX - minX, h = maxY - minY;
         c.Clip(PartArt.Rounded(pts, look.Round));
