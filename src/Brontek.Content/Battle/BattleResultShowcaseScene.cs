@@ -1,4 +1,5 @@
 using Brontek.Content.Dinos;
+using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
@@ -18,8 +19,7 @@ internal class BattleResultShowcaseScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
+        SceneCamera.Create();
         var bg = new GameObject("Background").AddComponent<SpriteRenderer>();
         bg.sprite = BattleBackgrounds.Get(1);
         bg.sortingOrder = -10;

@@ -1,4 +1,5 @@
 using Brontek.Content.Dinos;
+using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
@@ -21,9 +22,7 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = Color.FromHex("#10131f");
+        SceneCamera.Create(Color.FromHex("#10131f"));
 
         var canvas = Canvas.Create("BattleCanvas", 10);
         var root = canvas.transform;

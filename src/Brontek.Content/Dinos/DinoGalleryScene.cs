@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brontek.Content.Scenes;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 
@@ -15,9 +16,7 @@ internal sealed class DinoGalleryScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = Color.FromHex("#1b2233");
+        SceneCamera.Create(Color.FromHex("#1b2233"));
         var bg = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
         bg.sprite = GalleryBackdrop.Sprite;
         bg.sortingOrder = -10;

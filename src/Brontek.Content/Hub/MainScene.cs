@@ -1,5 +1,6 @@
 using Brontek.Content.Dinos;
 using Brontek.Content.Modes;
+using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
 using Brontek.Engine;
@@ -18,9 +19,7 @@ internal sealed class MainScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = HubArt.Ink;
+        SceneCamera.Create(HubArt.Ink);
         var bay = new GameObject("Background").AddComponent<SpriteRenderer>();
         bay.sprite = HubArt.Bay.Value;
         bay.sortingOrder = -10;

@@ -1,4 +1,5 @@
 using Brontek.Content.Battle;
+using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using GameSystem;
@@ -48,9 +49,7 @@ internal sealed class BattleSelectScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = Color.FromHex("#1b2233");
+        SceneCamera.Create(Color.FromHex("#1b2233"));
         new GameObject("Background").AddComponent<SpriteRenderer>().sprite = BattleBackgrounds.Get(0);
 
         var canvas = Canvas.Create("SceneCanvas", 10);

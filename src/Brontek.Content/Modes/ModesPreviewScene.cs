@@ -1,3 +1,4 @@
+using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
@@ -24,9 +25,7 @@ internal abstract class ModesPreviewScene : ISceneBuilder
             Director(() => Brontek.Engine.Object.FindObjectOfType<BattleSelectManager>()!.SelectDino(4));
             return;
         }
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = new Color(0.1f, 0.12f, 0.2f, 1f);
+        SceneCamera.Create(new Color(0.1f, 0.12f, 0.2f, 1f));
         new GameObject("Backdrop").AddComponent<SpriteRenderer>().sprite = ShowcaseBackdrop.Sprite.Value;
 
         var canvas = Canvas.Create("SceneCanvas", 10);

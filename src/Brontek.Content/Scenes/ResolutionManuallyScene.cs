@@ -10,9 +10,7 @@ internal sealed class ResolutionManuallyScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = Color.black;
+        SceneCamera.Create(Color.black);
         new GameObject("ResolutionManually").AddComponent<ResolutionManually>();
     }
 }

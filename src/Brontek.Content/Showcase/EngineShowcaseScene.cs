@@ -1,3 +1,4 @@
+using Brontek.Content.Scenes;
 using Brontek.Engine;
 using GameSystem;
 using static Brontek.Content.Showcase.ShowcaseUi;
@@ -22,9 +23,7 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = Color.FromHex("#101a36");
+        SceneCamera.Create(Color.FromHex("#101a36"));
         // Two layers placed by their frame rows: the half-resolution sky behind the full-resolution land.
         Layer("Sky", new Sprite(ShowcaseArt.Sky(), pixelsPerUnit: 36), 0, ShowcaseArt.SkyBottom, -12);
         Layer("Land", new Sprite(ShowcaseArt.Land(), pixelsPerUnit: 72), ShowcaseArt.LandTop, 720, -10);

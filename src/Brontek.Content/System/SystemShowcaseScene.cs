@@ -1,3 +1,4 @@
+using Brontek.Content.Scenes;
 using Brontek.Engine;
 using GameSystem;
 using static Brontek.Content.SystemUI.UiKit;
@@ -16,9 +17,7 @@ internal class SystemShowcaseScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = new Color(0.1f, 0.12f, 0.2f, 1f);
+        SceneCamera.Create(new Color(0.1f, 0.12f, 0.2f, 1f));
         new GameObject("Backdrop").AddComponent<SpriteRenderer>().sprite = ShowcaseBackdrop.Sprite.Value;
 
         var canvas = Canvas.Create("SceneCanvas", 10);

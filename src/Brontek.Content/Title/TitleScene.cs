@@ -22,9 +22,7 @@ internal sealed class TitleScene : ISceneBuilder
 
     public void Build()
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.backgroundColor = TitleArt.Ink;
+        SceneCamera.Create(TitleArt.Ink);
 
         var canvas = Canvas.Create("TitleUI", 10);
         var settings = SystemObject.SettingsButton(canvas.transform);
