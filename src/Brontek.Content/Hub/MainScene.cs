@@ -196,11 +196,11 @@ internal sealed class MainScene : ISceneBuilder
         back.gameObject.rectTransform.anchoredPosition = new Vector2(-size.x / 2 + 80, size.y / 2 - 2);
         var card = UiKit.Picture("Card", panel, SystemArt.Inset, new Vector2(-330, -30), new Vector2(360, 500), sliced: true);
         var badge = UiKit.Picture("Badge", card.transform, HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), new Vector2(0, 110), new Vector2(220, 220));
-        panel.gameObject.AddComponent<BadgeMirror>().Bind(main.profile.profileRank, badge);
+        panel.gameObject.AddComponent<ProfileMirror>().Bind(main.profile.profileRank, badge);
         var name = UiKit.Label("Name", card.transform, null, "", 30, Color.white, new Vector2(0, -30), new Vector2(330, 44), bold: true, outline: true);
-        panel.gameObject.AddComponent<TextMirror>().Bind(main.playerName, name);
+        panel.gameObject.AddComponent<ProfileMirror>().Bind(main.playerName, name);
         var level = UiKit.Label("Level", card.transform, null, "", 26, SystemArt.Accent, new Vector2(0, -76), new Vector2(330, 36), bold: true);
-        panel.gameObject.AddComponent<TextMirror>().Bind(main.levelText, level);
+        panel.gameObject.AddComponent<ProfileMirror>().Bind(main.levelText, level);
         var record = UiKit.Label("Record", card.transform, RatingLine.TERM, "", 22, SystemArt.Cream, new Vector2(0, -120), new Vector2(330, 36));
         record.gameObject.AddComponent<RatingLine>().line = record.GetComponent<Localize>()!;
         var board = UiKit.Pill("LeaderboardButton", card.transform, "Main/Leaderboard", SystemArt.Pill.Blue, new Vector2(0, -190), new Vector2(280, 64), 24);
