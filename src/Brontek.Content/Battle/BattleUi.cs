@@ -47,13 +47,18 @@ internal static class BattleUi
     /// <summary>A button on a painted image; pressed and disabled states tint it.</summary>
     public static Button Button(string name, Transform parent, float x, float y, float w, float h, Sprite sprite, Action onClick, bool sliced = false)
     {
-        var image = Image(name, parent, x, y, w, h, sprite, sliced);
+        return Tinted(Image(name, parent, x, y, w, h, sprite, sliced), onClick, 1.08f, 0.76f);
+    }
+
+    /// <summary>Makes a painted image a button that brightens to <paramref name="lit"/> under the pointer, darkens when pressed and greys when disabled.</summary>
+    public static Button Tinted(Image image, Action onClick, float lit, float pressedBlue)
+    {
         image.raycastTarget = true;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         var colors = ColorBlock.defaultColorBlock;
-        colors.highlightedColor = new Color(1.08f, 1.08f, 1.08f, 1);
-        colors.pressedColor = new Color(0.72f, 0.72f, 0.76f, 1);
+        colors.highlightedColor = new Color(lit, lit, lit, 1);
+        colors.pressedColor = new Color(0.72f, 0.72f, pressedBlue, 1);
         colors.disabledColor = new Color(0.45f, 0.47f, 0.52f, 0.85f);
         button.colors = colors;
         button.onClick.AddListener(onClick);

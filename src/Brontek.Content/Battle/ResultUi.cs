@@ -47,15 +47,7 @@ internal static class ResultUi
     public static Button Pill(string name, Transform parent, float x, float y, float w, float h, string kind, string term, Action onClick, bool ad = false)
     {
         var image = Image(name, parent, x, y, w, h, ResultArt.Pill(kind));
-        image.raycastTarget = true;
-        var button = image.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        var colors = ColorBlock.defaultColorBlock;
-        colors.highlightedColor = new Color(1.1f, 1.1f, 1.1f, 1);
-        colors.pressedColor = new Color(0.72f, 0.72f, 0.78f, 1);
-        colors.disabledColor = new Color(0.45f, 0.47f, 0.52f, 0.85f);
-        button.colors = colors;
-        button.onClick.AddListener(onClick);
+        var button = BattleUi.Tinted(image, onClick, 1.1f, 0.78f);
         var labelX = ad ? 20f : 0f;
         if (ad)
         {
