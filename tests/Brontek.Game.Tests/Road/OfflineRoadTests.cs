@@ -35,9 +35,7 @@ public sealed class OfflineRoadTests
     {
         using var rig = new HubRig();
         var road = new RoadDriver(rig);
-        road.BootToTitle();
-        road.TapAndAccept();
-        rig.PassInterstitialInto("MainScene");
+        road.BootToHub();
         rig.SetOnline(false);
 
         road.OpenBattleWindow();
@@ -74,9 +72,7 @@ public sealed class OfflineRoadTests
     {
         using var rig = new HubRig();
         var road = new RoadDriver(rig);
-        road.BootToTitle();
-        road.TapAndAccept();
-        rig.PassInterstitialInto("MainScene");
+        road.BootToHub();
         rig.SetOnline(false);
         var money = (rig.Data.Coin, rig.Data.Core, rig.Data.GoldCoupon);
 
@@ -120,9 +116,7 @@ public sealed class OfflineRoadTests
     {
         using var rig = new HubRig();
         var road = new RoadDriver(rig);
-        road.BootToTitle();
-        road.TapAndAccept();
-        rig.PassInterstitialInto("MainScene");
+        road.BootToHub();
         road.OpenBattleWindow();
         road.SeedNextBattle(11);
         rig.Host.Click("WorldDinoBattle");
@@ -165,9 +159,7 @@ public sealed class OfflineRoadTests
     {
         using var rig = new HubRig();
         var road = new RoadDriver(rig);
-        road.BootToTitle();
-        road.TapAndAccept();
-        rig.PassInterstitialInto("MainScene");
+        road.BootToHub();
         rig.SetOnline(online);
 
         rig.Host.Click("RegisterButton");

@@ -41,6 +41,14 @@ internal sealed class RoadDriver(HubRig rig)
         Host.Click("PermissionUI/PermissionPopup/Panel/Accept");
     }
 
+    /// <summary>From the boot scene through the title, the permission popup and the interstitial into the hub.</summary>
+    public void BootToHub()
+    {
+        BootToTitle();
+        TapAndAccept();
+        Rig.PassInterstitialInto("MainScene");
+    }
+
     public void OpenBattleWindow()
     {
         Host.Click("BattleButton");

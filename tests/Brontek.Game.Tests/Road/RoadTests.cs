@@ -27,9 +27,7 @@ public sealed class RoadTests : IDisposable
         using (var rig = new HubRig(dataFolder: folder))
         {
             var road = new RoadDriver(rig);
-            road.BootToTitle();
-            road.TapAndAccept();
-            rig.PassInterstitialInto("MainScene");
+            road.BootToHub();
             road.StepDone("sign-in");
             Assert.True(rig.Data.FirebaseLogined);
             var (coins0, cores0) = (rig.Data.Coin, rig.Data.Core);
