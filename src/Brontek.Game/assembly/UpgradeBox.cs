@@ -6,7 +6,7 @@ using GameSystem;
 /// <summary>One part's box in the upgrade scene: its name, icon and level; a touch zooms the dino onto the part.</summary>
 public class UpgradeBox : MonoBehaviour
 {
-    public const string loc = "Upgrade/";
+    public const string loc = TermDirs.Upgrade;
 
     public UpgradeType upgradeType;
     public Localize upgradeText = null!;
@@ -43,7 +43,7 @@ public class UpgradeBox : MonoBehaviour
         {
             return;
         }
-        si.PlaySound(UIWindowManage.YESCLICKSOUND);
+        si.PlaySound(SoundKeys.YesClick);
         upgradeManager.SetActiveUpgradeBox(false);
         move.MovePos(movePos, ShowWindow);
     }

@@ -9,7 +9,7 @@ using GameSystem;
 /// </summary>
 public class UpgradeDetail : MonoBehaviour
 {
-    public const string UPGRADELOC = "Upgrade/";
+    public const string UPGRADELOC = TermDirs.Upgrade;
 
     /// <summary>The child of the upgrade button shown at the cap.</summary>
     public const int MAX_MARKER_CHILD = 2;
@@ -73,7 +73,7 @@ public class UpgradeDetail : MonoBehaviour
         {
             return;
         }
-        si.PlaySound(UIWindowManage.NOCLICKSOUND);
+        si.PlaySound(SoundKeys.NoClick);
         upgradeManager.SetActiveUpgradeDetail(false);
         move.ResetPos(() =>
         {

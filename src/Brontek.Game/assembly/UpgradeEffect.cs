@@ -7,8 +7,8 @@ using Brontek.Engine;
 /// </summary>
 public static class UpgradeEffect
 {
-    public const string ARMOR_TERM = "Upgrade/Armor";
-    public const string DAMAGE_TERM = "Upgrade/Damage";
+    public const string ARMOR_TERM = TermDirs.Upgrade + "Armor";
+    public const string DAMAGE_TERM = TermDirs.Upgrade + "Damage";
     public const string LEVEL_PLACEHOLDER = "$value1";
     public const string VALUE_PLACEHOLDER = "$value2";
     public const string BONUS_PLACEHOLDER = "$value3";

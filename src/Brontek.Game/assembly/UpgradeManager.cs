@@ -25,8 +25,8 @@ public class UpgradeManager : MonoBehaviour
         ZoomingOut = 3,
     }
 
-    public const string LOCDIR = "Upgrade/";
-    public const string MAX_UPGRADE_MSG = "Upgrade/MaxUpgradeMsg";
+    public const string LOCDIR = TermDirs.Upgrade;
+    public const string MAX_UPGRADE_MSG = TermDirs.Upgrade + "MaxUpgradeMsg";
     public const string UPGRADE_SOUND = "s_blueprintPartsOn";
     public const float FADE_DURATION = 0.5f;
     public const float SUCCESS_SECONDS = 2f;
@@ -110,7 +110,7 @@ public class UpgradeManager : MonoBehaviour
         if (level >= UpgradePrice.MAX_LEVEL)
         {
             SetMaxUpgradeBox(currentType, level);
-            si.PlaySound(UIWindowManage.NOCLICKSOUND);
+            si.PlaySound(SoundKeys.NoClick);
             return;
         }
         // Priced from the level about to be raised, never from what the panel showed earlier.
@@ -118,10 +118,10 @@ public class UpgradeManager : MonoBehaviour
         if (priceType ? data.Core < price : data.Coin < price)
         {
             alert.Popup(GameConst.GetLocDir(LOCDIR, priceType ? UpgradeLocalize.CoreNotEnough : UpgradeLocalize.PartsNotEnough));
-            si.PlaySound(UIWindowManage.NOCLICKSOUND);
+            si.PlaySound(SoundKeys.NoClick);
             return;
         }
-        si.PlaySound(UIWindowManage.YESCLICKSOUND);
+        si.PlaySound(SoundKeys.YesClick);
         // The level is saved before the payment, so no interruption can take the money without the step.
         PartLevels.Set(data, currentType, level + 1);
         if (priceType)
@@ -186,7 +186,7 @@ public class UpgradeManager : MonoBehaviour
 
     public void SetActiveUpgradeBoxes(bool set)
     {
-        si.PlaySound(set ? UIWindowManage.NOCLICKSOUND : UIWindowManage.YESCLICKSOUND);
+        si.PlaySound(set ? SoundKeys.NoClick : SoundKeys.YesClick);
         upgradeBoxParent.gameObject.SetActive(set);
         upgradeDetail.gameObject.SetActive(!set);
         State = set ? ViewState.Boxes : ViewState.Detail;
