@@ -3,9 +3,11 @@ using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
+using Brontek.Content.Ui;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 using GameSystem;
+using Kit = Brontek.Content.Ui.Ui;
 
 namespace Brontek.Content.Hub;
 
@@ -161,8 +163,8 @@ internal sealed class MainScene : ISceneBuilder
 
     private static GameObject MyDinoWindow(Transform parent, MainSceneManager main)
     {
-        var size = new Vector2(520, 500);
-        var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(330, -20), size, false);
+        var size = new Vector2(520, 560);
+        var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(330, -34), size, false);
         back.onClick.AddListener(() => main.ClickBack(window));
         var info = panel.gameObject.AddComponent<MyDinoInfo>();
         var head = UiKit.Picture("LevelPlate", panel, SystemArt.Inset, new Vector2(0, 140), new Vector2(460, 104), sliced: true);
@@ -176,8 +178,15 @@ internal sealed class MainScene : ISceneBuilder
         info.hpText = StatRow(panel, "Main/HP", HubArt.HeartIcon.Value, 30);
         info.damageText = StatRow(panel, "Main/Attack", HubArt.BattleIcon.Value, -60);
         info.armorText = StatRow(panel, "Main/Armor", HubArt.ShieldIcon.Value, -150);
+
+        // The scenes the dino is taken to from here, one button each, side by side along the window's foot.
+        var scenes = Kit.Row("SceneButtons", panel, At.Bottom(0, 66), new Vector2(480, 64), 10);
+        SceneButton(scenes.transform, "ArmoryButton", "Main/Armory", SystemArt.Pill.Blue, () => main.si.LoadScene(SceneNames.Armory));
         return window;
     }
+
+    private static void SceneButton(Transform row, string name, string term, SystemArt.Pill kind, Action onClick) =>
+        UiKit.Pill(name, row, term, kind, Vector2.zero, new Vector2(112, 60), 20).onClick.AddListener(onClick);
 
     private static Text StatRow(Transform panel, string term, Sprite icon, float y)
     {
