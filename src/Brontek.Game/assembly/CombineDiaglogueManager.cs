@@ -6,7 +6,7 @@ using GameSystem;
 /// <summary>Pages through the combine's opening or closing dialogue, then hides and runs the action it was given once.</summary>
 public class CombineDiaglogueManager : MonoBehaviour
 {
-    public const string DIALOG_PATH = "Combine/";
+    public const string DIALOG_PATH = TermDirs.Combine;
     public const string START = "Start";
     public const string END = "End";
     public const string DIALOGUES = "Dialogues";

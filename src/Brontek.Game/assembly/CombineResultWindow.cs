@@ -83,13 +83,7 @@ public class CombineResultWindow : MonoBehaviour
             return;
         }
         leaving = true;
-        if (!dataManager.FirebaseLogined)
-        {
-            si.LoadSceneAfterISAds(nameof(GameConst.Scenes.TitleScene));
-            return;
-        }
-        GameValue.Instance.currentMainSceneType = GameConst.Scenes.CombineScene;
-        si.LoadSceneAfterISAds(nameof(GameConst.Scenes.MainScene));
+        si.LoadSceneAfterISAds(dataManager.FirebaseLogined ? SceneNames.Main : SceneNames.Title);
     }
 
     private void Pay(int coins)

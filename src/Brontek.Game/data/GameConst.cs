@@ -13,7 +13,6 @@ public static class GameConst
         UpgradeScene = 4,
         StorySelectScene = 5,
         ArmoryScene = 6,
-        CombineScene = 7,
     }
 
     /// <summary>Each member's name is a sound key.</summary>

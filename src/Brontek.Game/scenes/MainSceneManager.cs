@@ -47,7 +47,7 @@ public class MainSceneManager : MonoBehaviour
             case GameConst.Scenes.BattleSelectScene:
                 ClickBattle(false);
                 break;
-            case GameConst.Scenes.UpgradeScene or GameConst.Scenes.StorySelectScene or GameConst.Scenes.ArmoryScene or GameConst.Scenes.CombineScene:
+            case GameConst.Scenes.UpgradeScene or GameConst.Scenes.StorySelectScene or GameConst.Scenes.ArmoryScene:
                 ClickMyDino(false);
                 break;
         }
