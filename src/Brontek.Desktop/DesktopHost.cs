@@ -12,7 +12,7 @@ namespace Brontek.Desktop;
 /// <summary>Runs the game in a window: applies the flags, loads the content, then runs the frame loop.</summary>
 internal sealed class DesktopHost(DesktopOptions options)
 {
-    private const string BootScene = "ResolutionManually";
+    private const string BootScene = SceneNames.Boot;
     private const string FallbackScene = "EngineShowcase";
 
     /// <summary>Room for every scene's pictures a few times over; older ones go first.</summary>

@@ -24,9 +24,9 @@ internal static class DinoPortrait
         }
         var skeleton = new Skeleton(DinoLibrary.Get(dinoNum));
         var state = new AnimationState(skeleton.Data);
-        if (skeleton.Data.FindAnimation("NBT_stand") is not null)
+        if (skeleton.Data.FindAnimation(MotionNames.Stand) is not null)
         {
-            state.SetAnimation(0, "NBT_stand", true);
+            state.SetAnimation(0, MotionNames.Stand, true);
         }
         state.Update(0.35f);
         state.Apply(skeleton);
