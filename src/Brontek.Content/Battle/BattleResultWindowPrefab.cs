@@ -23,7 +23,7 @@ public static class BattleResultWindowPrefab
         var group = root.gameObject.AddComponent<CanvasGroup>();
         ResultUi.Backdrop(root, 0.66f);
         var panel = ResultUi.Rect("Panel", root, 0, PanelY, PanelW, PanelH);
-        var pop = root.gameObject.AddComponent<WindowPop>();
+        var pop = root.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = panel;
         pop.group = group;
 
@@ -140,7 +140,7 @@ public static class BattleResultWindowPrefab
         ResultUi.Text("Message", offer, 0, 25, 210, 70, 19, ResultUi.TextLight, term: "BattleUI/ExtraLevelMsg");
         ResultUi.Pill("LevelButton", offer, 0, -70, 200, 64, "blue", "BattleUI/ExtraLevelBtn", window.GetRewardLevel, ad: true);
         var group = offer.gameObject.AddComponent<CanvasGroup>();
-        var pop = offer.gameObject.AddComponent<WindowPop>();
+        var pop = offer.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = offer;
         pop.group = group;
         offer.gameObject.SetActive(false);
@@ -160,7 +160,7 @@ public static class BattleResultWindowPrefab
         ResultUi.Text("Message", panel.transform, 0, -58, 560, 70, 22, ResultUi.TextLight, term: "BattleUI/ContinueMsg");
         ResultUi.Pill("ContinueButton", panel.transform, 130, -148, 250, 72, "orange", "BattleUI/Continue", window.RewardContinue, ad: true);
         ResultUi.Pill("GiveUpButton", panel.transform, -140, -148, 210, 72, "grey", "BattleUI/GiveUp", onGiveUp);
-        var pop = root.gameObject.AddComponent<WindowPop>();
+        var pop = root.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = panel.rectTransform;
         pop.group = group;
         root.gameObject.SetActive(false);
