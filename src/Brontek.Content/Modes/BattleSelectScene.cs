@@ -1,3 +1,4 @@
+using Brontek.Content.Ui;
 using Brontek.Content.Battle;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
@@ -69,7 +70,7 @@ internal sealed class BattleSelectScene : ISceneBuilder
         back.onClick.AddListener(manager.Quit);
         var bar = Picture("TitleBar", t, SystemArt.TitleBar, new Vector2(-190, 318), new Vector2(400, 70), sliced: true);
         Label("Title", bar.transform, "BattleSelect/Title", "BattleSelect/Title", 30, Color.white, new Vector2(0, 2), new Vector2(400, 56), bold: true, outline: true);
-        manager.money = ModesUi.MoneyBar(t, new Vector2(338, 318));
+        manager.money = MoneyBar.Build(t, At.Center(338, 318));
 
         BuildCards(t, manager);
         BuildDifficulty(t, manager);

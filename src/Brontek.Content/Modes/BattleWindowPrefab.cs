@@ -1,3 +1,4 @@
+using Brontek.Content.Ui;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using GameSystem;
@@ -21,7 +22,7 @@ public static class BattleWindowPrefab
         world.onClick.AddListener(select.GoToWorldDinoBattle);
         var field = Card(p, "BattleField", ModesArt.BattleFieldArt, new Vector2(215, -10), "BattleSelect/BattleField", "BattleSelect/BattleFieldInfo", SystemArt.Pill.Red);
         field.onClick.AddListener(select.GoToBattleField);
-        ModesUi.CloseButton(p, new Vector2(455, 245), select.Exit);
+        WindowFrame.CloseButton(p, At.Center(455, 245), select.Exit);
         return select;
     }
 

@@ -1,3 +1,4 @@
+using Brontek.Content.Ui;
 using System.Globalization;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
@@ -64,7 +65,7 @@ public static class MissionsWindowPrefab
         manager.completeMsg = done.gameObject;
         done.gameObject.SetActive(false);
 
-        ModesUi.CloseButton(p, new Vector2(525, 290), () => si.HideWindow(window));
+        WindowFrame.CloseButton(p, At.Center(525, 290), () => si.HideWindow(window));
         return manager;
     }
 

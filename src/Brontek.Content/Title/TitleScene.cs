@@ -45,7 +45,7 @@ internal sealed class TitleScene : ISceneBuilder
             var go = GameObject.Create("Skeleton", holder.transform);
             var sk = go.AddComponent<SkeletonAnimation>();
             sk.skeletonData = DinoLibrary.Get(number);
-            sk.startingAnimation = "NBT_stand";
+            sk.startingAnimation = MotionNames.Stand;
             sk.sortingOrder = i == 2 ? 2 : i;
             var skin = go.AddComponent<SkeletonChangeSkin>();
             skin.isNotPlayer = true;
