@@ -1,9 +1,8 @@
 using Brontek.Content.Art;
 using Brontek.Content.Battle;
-using Brontek.Content.Ui;
+using Brontek.Content.Kit;
 using Brontek.Engine;
 using GameSystem;
-using Kit = Brontek.Content.Ui.Ui;
 
 namespace Brontek.Content.Armory;
 
@@ -21,15 +20,15 @@ internal static class ArmoryHud
     /// <summary>The joystick at the bottom left; the arrow keys and WASD drive it too.</summary>
     public static void Joystick(Transform canvas, MotionController mc)
     {
-        var stickBase = Kit.Picture("Joystick", canvas, At.BottomLeft(150, 146), new Vector2(220, 220), ArmoryButtonArt.StickBase.Value);
+        var stickBase = Ui.Picture("Joystick", canvas, At.BottomLeft(150, 146), new Vector2(220, 220), ArmoryButtonArt.StickBase.Value);
         stickBase.raycastTarget = true;
-        var knob = Kit.Picture("Handle", stickBase.transform, At.Center(), new Vector2(100, 100), ArmoryButtonArt.StickKnob.Value);
+        var knob = Ui.Picture("Handle", stickBase.transform, At.Center(), new Vector2(100, 100), ArmoryButtonArt.StickKnob.Value);
         var stick = stickBase.gameObject.AddComponent<FixedJoystick>();
         stick.handle = knob.rectTransform;
         stick.handleRange = 0.6f;
         stick.deadZone = 0.1f;
         stick.mc = mc;
-        var hint = Kit.Rect("KeyHint", stickBase.transform, At.Top(0, 18), new Vector2(180, 36));
+        var hint = Ui.Rect("KeyHint", stickBase.transform, At.Top(0, 18), new Vector2(180, 36));
         KeyCap(hint, At.Center(-34, 0), "WASD", 64);
         KeyCap(hint, At.Center(46, 0), "←→", 52);
     }
@@ -40,9 +39,9 @@ internal static class ArmoryHud
     /// </summary>
     public static void BottomBar(Transform canvas, MotionController mc)
     {
-        var bar = Kit.Fill("BottomUI", canvas);
+        var bar = Ui.Fill("BottomUI", canvas);
         mc.bottomUI = bar;
-        Kit.Picture("Tray", bar, At.Bottom(150, BarHeight / 2 + 2), new Vector2(900, BarHeight), ArmoryButtonArt.Tray.Value);
+        Ui.Picture("Tray", bar, At.Bottom(150, BarHeight / 2 + 2), new Vector2(900, BarHeight), ArmoryButtonArt.Tray.Value);
         var keys = bar.gameObject.AddComponent<ButtonKeys>();
 
         var images = new List<Image>();
@@ -80,11 +79,11 @@ internal static class ArmoryHud
     /// <summary>The arousal mode's element: a flame frame round the screen and the mode's title, pulsing while the mode lasts.</summary>
     public static Animator ArousalElement(Transform canvas)
     {
-        var root = Kit.Fill("ArousalUI", canvas);
-        var frame = Kit.Picture("Frame", root, At.Center(), Vector2.zero, ArmoryButtonArt.ArousalFrame.Value);
+        var root = Ui.Fill("ArousalUI", canvas);
+        var frame = Ui.Picture("Frame", root, At.Center(), Vector2.zero, ArmoryButtonArt.ArousalFrame.Value);
         frame.rectTransform.Stretch();
-        var plate = Kit.Picture("Plate", root, At.Top(0, -104), new Vector2(420, 84), ArmoryButtonArt.ArousalPlate.Value);
-        Kit.Term("Title", plate.transform, At.Center(0, 2), new Vector2(320, 56), TextStyles.Title.Sized(30).Colored(Palette.GoldPale), "Armory/ArousalMode");
+        var plate = Ui.Picture("Plate", root, At.Top(0, -104), new Vector2(420, 84), ArmoryButtonArt.ArousalPlate.Value);
+        Ui.Term("Title", plate.transform, At.Center(0, 2), new Vector2(320, 56), TextStyles.Title.Sized(30).Colored(Palette.GoldPale), "Armory/ArousalMode");
 
         var pulse = new AnimationClip("ArousalPulse", ArousalPulse, loop: true)
             .Track("Frame", (go, a) => go.GetComponent<Image>()!.color = Color.white.WithAlpha(a), (0, 0.55f), (0.5f, 1), (1, 0.55f))
@@ -101,17 +100,17 @@ internal static class ArmoryHud
 
     private static Button RoundButton(string name, Transform parent, At at, float size, Sprite face, Action onClick)
     {
-        var b = Kit.PictureButton(name, parent, at, new Vector2(size, size), face, onClick);
+        var b = Ui.PictureButton(name, parent, at, new Vector2(size, size), face, onClick);
         b.gameObject.AddComponent<PressPop>();
         return b;
     }
 
     private static void Caption(Transform button, string term) =>
-        Kit.Term("Caption", button, At.Bottom(0, 2), new Vector2(130, 26), TextStyles.Hud.Sized(18), term);
+        Ui.Term("Caption", button, At.Bottom(0, 2), new Vector2(130, 26), TextStyles.Hud.Sized(18), term);
 
     private static void KeyCap(Transform parent, At at, string key, float width)
     {
-        var cap = Kit.Picture("Key", parent, at, new Vector2(width, 34), ArmoryButtonArt.KeyCap.Value, sliced: true);
-        Kit.Text("Label", cap.transform, At.Center(0, 2), new Vector2(width, 30), new TextStyle(18, Palette.Ink, Bold: true), key);
+        var cap = Ui.Picture("Key", parent, at, new Vector2(width, 34), ArmoryButtonArt.KeyCap.Value, sliced: true);
+        Ui.Text("Label", cap.transform, At.Center(0, 2), new Vector2(width, 30), new TextStyle(18, Palette.Ink, Bold: true), key);
     }
 }

@@ -1,13 +1,12 @@
 using Brontek.Content.Art;
 using Brontek.Content.Dinos;
+using Brontek.Content.Kit;
 using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
-using Brontek.Content.Ui;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 using GameSystem;
-using Kit = Brontek.Content.Ui.Ui;
 
 namespace Brontek.Content.Armory;
 
@@ -120,22 +119,22 @@ internal sealed class ArmoryScene : ISceneBuilder
 
     private static void TopBar(Transform t, MotionController mc)
     {
-        var quit = UiKit.Pill("QuitButton", t, "Armory/Quit", SystemArt.Pill.Gray, new Vector2(-535, 318), new Vector2(170, 64), 26);
+        var quit = SystemButtons.Pill("QuitButton", t, At.Center(-535, 318), new Vector2(170, 64), SystemArt.Pill.Gray, "Armory/Quit", 26);
         quit.onClick.AddListener(mc.Quit);
-        var bar = UiKit.Picture("TitleBar", t, SystemArt.TitleBar, new Vector2(-250, 318), new Vector2(360, 70), sliced: true);
-        Kit.Term("Title", bar.transform, At.Center(0, 2), new Vector2(340, 56), TextStyles.Title.Sized(30), "Armory/Title");
+        var bar = Ui.Picture("TitleBar", t, At.Center(-250, 318), new Vector2(360, 70), SystemArt.TitleBar, sliced: true);
+        Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(340, 56), TextStyles.Title.Sized(30), "Armory/Title");
 
-        var battle = UiKit.Pill("ToBattleButton", t, "Armory/ToBattle", SystemArt.Pill.Red, new Vector2(400, 318), new Vector2(240, 64), 24);
+        var battle = SystemButtons.Pill("ToBattleButton", t, At.Center(400, 318), new Vector2(240, 64), SystemArt.Pill.Red, "Armory/ToBattle", 24);
         var label = battle.transform.Find("Label")!.gameObject.rectTransform;
         label.anchoredPosition = new Vector2(24, 2);
         label.sizeDelta = new Vector2(170, 56);
-        UiKit.Picture("Icon", battle.transform, ModesArt.Swords, new Vector2(-88, 2), new Vector2(48, 48));
+        Ui.Picture("Icon", battle.transform, At.Center(-88, 2), new Vector2(48, 48), ModesArt.Swords);
         battle.onClick.AddListener(() => mc.MoveScene(SceneNames.BattleSelect));
     }
 
     private static Image Blur(Transform t)
     {
-        var blur = Kit.Picture("Blur", t, At.Center(), Vector2.zero, ArmoryArt.Blur.Value, Color.white.WithAlpha(0));
+        var blur = Ui.Picture("Blur", t, At.Center(), Vector2.zero, ArmoryArt.Blur.Value, Color.white.WithAlpha(0));
         blur.rectTransform.Stretch();
         // Once the player leaves, the haze takes every tap.
         blur.raycastTarget = true;

@@ -1,15 +1,13 @@
 using Brontek.Content.Art;
-using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
+using Brontek.Content.Kit;
 using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
-using Brontek.Content.Ui;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 using GameSystem;
-using Kit = Brontek.Content.Ui.Ui;
 
 namespace Brontek.Content.Hub;
 
@@ -182,13 +180,13 @@ internal sealed class MainScene : ISceneBuilder
         info.armorText = StatRow(panel, "Main/Armor", HubArt.ShieldIcon.Value, -150);
 
         // The scenes the dino is taken to from here, one button each, side by side along the window's foot.
-        var scenes = Kit.Row("SceneButtons", panel, At.Bottom(0, 66), new Vector2(480, 64), 10);
+        var scenes = Ui.Row("SceneButtons", panel, At.Bottom(0, 66), new Vector2(480, 64), 10);
         SceneButton(scenes.transform, "ArmoryButton", "Main/Armory", SystemArt.Pill.Blue, () => main.si.LoadScene(SceneNames.Armory));
         return window;
     }
 
     private static void SceneButton(Transform row, string name, string term, SystemArt.Pill kind, Action onClick) =>
-        UiKit.Pill(name, row, term, kind, Vector2.zero, new Vector2(112, 60), 20).onClick.AddListener(onClick);
+        SystemButtons.Pill(name, row, At.Center(), new Vector2(112, 60), kind, term, 20).onClick.AddListener(onClick);
 
     private static Text StatRow(Transform panel, string term, Sprite icon, float y)
     {
