@@ -3,9 +3,8 @@ using Brontek.Content.Dinos;
 using Brontek.Content.Hub;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
-using Brontek.Content.Ui;
+using Brontek.Content.Kit;
 using Brontek.Engine;
-using Kit = Brontek.Content.Ui.Ui;
 using Brontek.Engine.Skeletal;
 using GameSystem;
 
@@ -53,7 +52,7 @@ internal sealed class UpgradeScene : ISceneBuilder
         foreach (var type in Enum.GetValues<UpgradeType>())
         {
             // The panel stands right of the zoomed dino, a little lower for the parts that sit low.
-            var anchor = Kit.Rect("DetailAnchor." + type, t, At.Center(DetailPlace.x, DetailPlace.y - (type is UpgradeType.Leg ? 6 : 0)), Vector2.zero);
+            var anchor = Ui.Rect("DetailAnchor." + type, t, At.Center(DetailPlace.x, DetailPlace.y - (type is UpgradeType.Leg ? 6 : 0)), Vector2.zero);
             manager.canvasWaypoints.Add((type, anchor));
         }
         manager.successPanel = SuccessPanel(t);
@@ -61,7 +60,7 @@ internal sealed class UpgradeScene : ISceneBuilder
         var popups = Canvas.Create("UpgradePopups", 40).transform;
         manager.alert = SystemPopups.Notice(popups, new Vector2(0, 150));
         manager.uiEffect = UpgradeEffects.TouchBurst();
-        var sparks = Kit.Fill("TouchSparks", popups).gameObject.AddComponent<ParticleOverlay>();
+        var sparks = Ui.Fill("TouchSparks", popups).gameObject.AddComponent<ParticleOverlay>();
         sparks.raycastTarget = false;
         sparks.source = manager.uiEffect;
         settings.transform.SetAsLastSibling();
@@ -90,39 +89,39 @@ internal sealed class UpgradeScene : ISceneBuilder
     {
         var kind = SystemArt.Pill.Gray;
         var faces = new ButtonFaces(SystemArt.PillFace(kind, 0), SystemArt.PillFace(kind, 3), SystemArt.PillFace(kind, 1), SystemArt.PillFace(kind, 2));
-        var quit = Kit.Faced("QuitButton", t, At.TopLeft(100, -44), new Vector2(168, 64), faces, manager.Quit);
-        Kit.Term("Label", quit.transform, At.Center(0, 2), new Vector2(150, 50), TextStyles.Title.Sized(28), TermDirs.Upgrade + "Quit");
-        var bar = Kit.Picture("TitleBar", t, At.TopLeft(360, -44), new Vector2(320, 70), SystemArt.TitleBar, sliced: true);
-        Kit.Term("Title", bar.transform, At.Center(0, 2), new Vector2(300, 56), TextStyles.Title, TermDirs.Upgrade + "Title");
+        var quit = Ui.Faced("QuitButton", t, At.TopLeft(100, -44), new Vector2(168, 64), faces, manager.Quit);
+        Ui.Term("Label", quit.transform, At.Center(0, 2), new Vector2(150, 50), TextStyles.Title.Sized(28), TermDirs.Upgrade + "Quit");
+        var bar = Ui.Picture("TitleBar", t, At.TopLeft(360, -44), new Vector2(320, 70), SystemArt.TitleBar, sliced: true);
+        Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(300, 56), TextStyles.Title, TermDirs.Upgrade + "Title");
         manager.money = MoneyBar.Build(t, At.TopRight(-410, -44));
     }
 
     private static void Boxes(Transform t, UpgradeManager manager, GameObject dino, MovePosition move, SystemInterface si)
     {
-        var column = Kit.Rect("UpgradeBoxes", t, At.Center(430, -18), new Vector2(340, 560));
+        var column = Ui.Rect("UpgradeBoxes", t, At.Center(430, -18), new Vector2(340, 560));
         manager.upgradeBoxParent = column.gameObject.AddComponent<CanvasGroup>();
-        manager.upgradeLine = Kit.Picture("UpgradeLine", t, At.Center(252, -18), new Vector2(24, 500), UpgradeArt.Rail.Value, sliced: true);
+        manager.upgradeLine = Ui.Picture("UpgradeLine", t, At.Center(252, -18), new Vector2(24, 500), UpgradeArt.Rail.Value, sliced: true);
         manager.upgradeLine.transform.SetSiblingIndex(column.GetSiblingIndex());
         var types = Enum.GetValues<UpgradeType>();
         for (var i = 0; i < types.Length; i++)
         {
             var type = types[i];
-            var face = Kit.Picture("UpgradeBox." + type, column, At.Center(0, 216 - (i * 108)), new Vector2(330, 96), UpgradeArt.BoxFace.Value, sliced: true);
+            var face = Ui.Picture("UpgradeBox." + type, column, At.Center(0, 216 - (i * 108)), new Vector2(330, 96), UpgradeArt.BoxFace.Value, sliced: true);
             var box = face.gameObject.AddComponent<UpgradeBox>();
             box.upgradeType = type;
             box.upgradeManager = manager;
             box.si = si;
             box.move = move;
             box.movePos = ZoomTarget(dino, type, move.zoomScale.x);
-            Kit.Tinted(face, box.Upgrade);
-            var holder = Kit.Rect("IconHolder", face.transform, At.Left(58, 0), new Vector2(96, 96));
+            Ui.Tinted(face, box.Upgrade);
+            var holder = Ui.Rect("IconHolder", face.transform, At.Left(58, 0), new Vector2(96, 96));
             box.icon = UpgradeDetailPrefab.Icon(holder, 0.8f);
-            box.upgradeText = Kit.Term("Name", face.transform, At.Center(10, 0), new Vector2(130, 44), TextStyles.Label.Sized(28).Aligned(TextAnchor.MiddleLeft), TermDirs.Upgrade + type).GetComponent<Localize>()!;
-            Kit.Text("Lv", face.transform, At.Right(-100, 0), new Vector2(40, 30), TextStyles.Caption.Sized(18).Colored(Palette.Heading) with { Bold = true }, "LV");
-            box.levelText = Kit.Text("Level", face.transform, At.Right(-48, 0), new Vector2(72, 48), TextStyles.Number.Sized(34).Aligned(TextAnchor.MiddleRight), "0");
+            box.upgradeText = Ui.Term("Name", face.transform, At.Center(10, 0), new Vector2(130, 44), TextStyles.Label.Sized(28).Aligned(TextAnchor.MiddleLeft), TermDirs.Upgrade + type).GetComponent<Localize>()!;
+            Ui.Text("Lv", face.transform, At.Right(-100, 0), new Vector2(40, 30), TextStyles.Caption.Sized(18).Colored(Palette.Heading) with { Bold = true }, "LV");
+            box.levelText = Ui.Text("Level", face.transform, At.Right(-48, 0), new Vector2(72, 48), TextStyles.Number.Sized(34).Aligned(TextAnchor.MiddleRight), "0");
             manager.iconSprites.Add((type, UpgradeArt.PartIcon(type)));
         }
-        Kit.Term("Hint", column, At.Bottom(0, -34), new Vector2(380, 36), TextStyles.Hud.Sized(22).Colored(Palette.Heading), TermDirs.Upgrade + "Hint");
+        Ui.Term("Hint", column, At.Bottom(0, -34), new Vector2(380, 36), TextStyles.Hud.Sized(22).Colored(Palette.Heading), TermDirs.Upgrade + "Hint");
     }
 
     /// <summary>Where the dino goes so that, enlarged, the part sits at the focus point.</summary>
@@ -137,11 +136,11 @@ internal sealed class UpgradeScene : ISceneBuilder
 
     private static CanvasGroup SuccessPanel(Transform t)
     {
-        var root = Kit.Rect("SuccessPanel", t, At.Center(-260, 214), new Vector2(560, 150));
+        var root = Ui.Rect("SuccessPanel", t, At.Center(-260, 214), new Vector2(560, 150));
         var group = root.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        Kit.Picture("Banner", root, At.Center(), new Vector2(560, 150), UpgradeArt.SuccessBanner.Value);
-        Kit.Term("Text", root, At.Center(0, 2), new Vector2(460, 64), TextStyles.Title.Sized(42), TermDirs.Upgrade + nameof(UpgradeManager.UpgradeLocalize.UpgradeComplete));
+        Ui.Picture("Banner", root, At.Center(), new Vector2(560, 150), UpgradeArt.SuccessBanner.Value);
+        Ui.Term("Text", root, At.Center(0, 2), new Vector2(460, 64), TextStyles.Title.Sized(42), TermDirs.Upgrade + nameof(UpgradeManager.UpgradeLocalize.UpgradeComplete));
         root.gameObject.SetActive(false);
         return group;
     }
