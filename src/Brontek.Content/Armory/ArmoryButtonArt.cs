@@ -79,6 +79,18 @@ internal static class ArmoryButtonArt
         c.Fill(Shape.Ellipse(42, 36, 14, 8), Color.white.WithAlpha(0.6f));
     }, "armory-stick-knob"));
 
+    /// <summary>The hub's way in: a joystick with a lit knob, with the soft offset shadow of the menu icons.</summary>
+    public static readonly Lazy<Sprite> MenuIcon = new(() => PaintedSprite.Create(112, 112, c =>
+    {
+        using (c.Save())
+        {
+            c.Translate(4, 6);
+            c.Opacity = 0.4f;
+            PaintMenuIcon(c);
+        }
+        PaintMenuIcon(c);
+    }, "armory-menu-icon"));
+
     /// <summary>A small key cap for the keyboard hints.</summary>
     public static readonly Lazy<Sprite> KeyCap = new(() => PaintedSprite.Create(44, 44, c =>
     {
@@ -121,6 +133,16 @@ internal static class ArmoryButtonArt
             c.FillOutlined(Shape.Star(x, 42, 16, 7, 4), Palette.GoldPale, Palette.Ink, 2);
         }
     }, "armory-arousal-plate"));
+
+    private static void PaintMenuIcon(PixelCanvas c)
+    {
+        c.FillOutlined(Shape.RoundedRect(14, 66, 84, 32, 12), Paint.Linear(Color.FromHex("#8aa0c8"), Color.FromHex("#2d385c")), Palette.Ink, 3);
+        c.FillOutlined(Shape.RoundedRect(50, 34, 12, 40, 5), Paint.Linear(0, new ColorStop(0, Color.FromHex("#5a6a9a")), new ColorStop(0.5f, Color.FromHex("#c8d4ec")), new ColorStop(1, Color.FromHex("#5a6a9a"))), Palette.Ink, 3);
+        c.FillOutlined(Shape.Circle(56, 30, 18), Paint.Radial(Color.FromHex("#ffd9e4"), Color.FromHex("#ff4f7a"), 0.4f, 0.35f, 0.7f), Palette.Ink, 3);
+        c.Fill(Shape.Ellipse(50, 24, 7, 4), Color.white.WithAlpha(0.7f));
+        c.FillOutlined(Shape.Circle(30, 82, 7), Palette.Cyan, Palette.Ink, 2);
+        c.FillOutlined(Shape.Circle(82, 82, 7), Palette.Gold, Palette.Ink, 2);
+    }
 
     private static void Face(PixelCanvas c, int size, bool arousal, Action<PixelCanvas> glyph)
     {
