@@ -90,7 +90,7 @@ internal sealed class ModesRig : IDisposable
         var canvas = Canvas.Create("HubCanvas", 10);
         var t = canvas.transform;
         var si = SystemObject.Create("MainScene");
-        var money = ModesUi.MoneyBar(t, new Vector2(0, 318));
+        var money = Brontek.Content.Kit.MoneyBar.Build(t, Brontek.Content.Kit.At.Center(0, 318));
         var popup = SystemPopups.Notice(t, new Vector2(0, 120));
         BattleWindowPrefab.Build(t, si);
         MissionsWindowPrefab.Build(t, si, money, SystemPopups.ItemsReceived(t, si));
