@@ -44,7 +44,7 @@ public sealed class Alert : IAlert
         }
         alertLoc.Term = term;
         alertTarget.gameObject.SetActive(true);
-        Tween.DelayedCall(ShowSeconds, Fade, realTime: true);
+        Tween.DelayedCall(ShowSeconds, Fade, realTime: true).SetKeepOnKillAll();
     }
 
     private void Fade()
@@ -53,6 +53,6 @@ public sealed class Alert : IAlert
         {
             return;
         }
-        alertTarget.FadeTo(0, FadeSeconds).SetRealTime().OnComplete(() => alertTarget.gameObject.SetActive(false));
+        alertTarget.FadeTo(0, FadeSeconds).SetRealTime().SetKeepOnKillAll().OnComplete(() => alertTarget.gameObject.SetActive(false));
     }
 }
