@@ -23,6 +23,19 @@ public sealed class Alert : IAlert
 
     public void ShowAlert(string term, Color color, int size)
     {
+        alertLoc.ClearParameters();
+        Show(term, color, size);
+    }
+
+    public void ShowAlert(string term, Color color, int size, string value)
+    {
+        alertLoc.ClearParameters();
+        alertLoc.SetParameter("$value", value);
+        Show(term, color, size);
+    }
+
+    private void Show(string term, Color color, int size)
+    {
         alertTarget.alpha = 1;
         if (alertText is not null)
         {
@@ -31,7 +44,7 @@ public sealed class Alert : IAlert
         }
         alertLoc.Term = term;
         alertTarget.gameObject.SetActive(true);
-        Tween.DelayedCall(ShowSeconds, Fade, realTime: true);
+        Tween.DelayedCall(ShowSeconds, Fade, realTime: true).SetKeepOnKillAll();
     }
 
     private void Fade()
@@ -40,6 +53,6 @@ public sealed class Alert : IAlert
         {
             return;
         }
-        alertTarget.FadeTo(0, FadeSeconds).SetRealTime().OnComplete(() => alertTarget.gameObject.SetActive(false));
+        alertTarget.FadeTo(0, FadeSeconds).SetRealTime().SetKeepOnKillAll().OnComplete(() => alertTarget.gameObject.SetActive(false));
     }
 }
