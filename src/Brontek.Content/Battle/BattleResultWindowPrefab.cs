@@ -25,7 +25,7 @@ public static class BattleResultWindowPrefab
         var group = root.gameObject.AddComponent<CanvasGroup>();
         Ui.Dim(root, 0.66f, ResultArt.Backdrop);
         var panel = Ui.Rect("Panel", root, At.Center(0, PanelY), new Vector2(PanelW, PanelH));
-        var pop = root.gameObject.AddComponent<WindowPop>();
+        var pop = root.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = panel;
         pop.group = group;
 
@@ -142,7 +142,7 @@ public static class BattleResultWindowPrefab
         Ui.Term("Message", offer, At.Center(0, 25), new Vector2(210, 70), TextStyles.Label.Sized(19).Colored(Palette.TextLight), "BattleUI/ExtraLevelMsg");
         ResultButtons.Pill("LevelButton", offer, At.Center(0, -70), new Vector2(200, 64), "blue", "BattleUI/ExtraLevelBtn", window.GetRewardLevel, ad: true);
         var group = offer.gameObject.AddComponent<CanvasGroup>();
-        var pop = offer.gameObject.AddComponent<WindowPop>();
+        var pop = offer.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = offer;
         pop.group = group;
         offer.gameObject.SetActive(false);
@@ -162,7 +162,7 @@ public static class BattleResultWindowPrefab
         Ui.Term("Message", panel.transform, At.Center(0, -58), new Vector2(560, 70), TextStyles.Label.Sized(22).Colored(Palette.TextLight), "BattleUI/ContinueMsg");
         ResultButtons.Pill("ContinueButton", panel.transform, At.Center(130, -148), new Vector2(250, 72), "orange", "BattleUI/Continue", window.RewardContinue, ad: true);
         ResultButtons.Pill("GiveUpButton", panel.transform, At.Center(-140, -148), new Vector2(210, 72), "grey", "BattleUI/GiveUp", onGiveUp);
-        var pop = root.gameObject.AddComponent<WindowPop>();
+        var pop = root.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = panel.rectTransform;
         pop.group = group;
         root.gameObject.SetActive(false);

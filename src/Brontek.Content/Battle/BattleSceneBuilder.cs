@@ -29,6 +29,7 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         var canvas = Canvas.Create("BattleCanvas", 10);
         var root = canvas.transform;
         var loader = SystemObject.Create(SceneName, SystemObject.SettingsButton(root));
+        new GameObject("BattleManager").AddComponent<BattleManager>();
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.loader = loader;
         gc.bgList = Backgrounds();

@@ -75,7 +75,7 @@ internal sealed class ModesRig : IDisposable
     }
 
     /// <summary>Waits out the ad start, then a rewarded ad that plays to its end, and the completion delay.</summary>
-    public void WatchRewardedAd() => Host.Advance(6.5f);
+    public void WatchRewardedAd() => Host.WatchRewarded(Ads);
 
     public void Dispose()
     {
