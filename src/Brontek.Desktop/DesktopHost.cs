@@ -136,6 +136,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             AppConfig.Override("offline", "true");
         }
+        if (options.Server is not null)
+        {
+            AppConfig.Override(PlatformSetup.DatabaseUrlKey, options.Server);
+        }
         if (options.Language is not null)
         {
             Localization.SystemCulture = CultureInfo.GetCultureInfo(options.Language == "ko" ? "ko-KR" : "en-US");
