@@ -176,6 +176,7 @@ internal sealed class MainScene : ISceneBuilder
         info.hpText = StatRow(panel, "Main/HP", HubArt.HeartIcon.Value, 30);
         info.damageText = StatRow(panel, "Main/Attack", HubArt.BattleIcon.Value, -60);
         info.armorText = StatRow(panel, "Main/Armor", HubArt.ShieldIcon.Value, -150);
+        Story.StoryEntry.HubButton(panel, main.si, new Vector2(170, -224));
         return window;
     }
 
