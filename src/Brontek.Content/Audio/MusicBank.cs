@@ -17,15 +17,15 @@ public static class MusicBank
     // Chords are scale degrees (0-based) of the scene's key.
     private static readonly Dictionary<string, Style> Styles = new()
     {
-        ["TitleScene"] = new(96, 50, false, [0, 5, 3, 4], 1, false, 0.6f),
-        ["MainScene"] = new(108, 53, false, [0, 3, 4, 0], 2, true, 0.7f),
-        ["BattleSelectScene"] = new(120, 52, true, [0, 5, 6, 4], 3, true, 0.8f),
-        ["BattleScene"] = new(140, 45, true, [0, 6, 5, 4], 4, true, 1f),
-        ["UpgradeScene"] = new(100, 55, false, [0, 4, 5, 3], 5, true, 0.6f),
-        ["StorySelectScene"] = new(84, 57, true, [0, 3, 5, 4], 6, false, 0.5f),
-        ["StoryScene"] = new(76, 48, false, [0, 5, 1, 4], 7, false, 0.4f),
-        ["ArmoryScene"] = new(112, 47, true, [0, 5, 3, 6], 8, true, 0.8f),
-        ["CombineScene"] = new(126, 51, false, [0, 4, 5, 3], 9, true, 0.9f),
+        [SceneNames.Title] = new(96, 50, false, [0, 5, 3, 4], 1, false, 0.6f),
+        [SceneNames.Main] = new(108, 53, false, [0, 3, 4, 0], 2, true, 0.7f),
+        [SceneNames.BattleSelect] = new(120, 52, true, [0, 5, 6, 4], 3, true, 0.8f),
+        [SceneNames.Battle] = new(140, 45, true, [0, 6, 5, 4], 4, true, 1f),
+        [SceneNames.Upgrade] = new(100, 55, false, [0, 4, 5, 3], 5, true, 0.6f),
+        [SceneNames.StorySelect] = new(84, 57, true, [0, 3, 5, 4], 6, false, 0.5f),
+        [SceneNames.Story] = new(76, 48, false, [0, 5, 1, 4], 7, false, 0.4f),
+        [SceneNames.Armory] = new(112, 47, true, [0, 5, 3, 6], 8, true, 0.8f),
+        [SceneNames.Combine] = new(126, 51, false, [0, 4, 5, 3], 9, true, 0.9f),
     };
 
     private static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];

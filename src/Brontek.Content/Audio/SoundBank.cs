@@ -20,6 +20,7 @@ public static class SoundBank
         "SE_DINO_MISSILE1", "SE_DINO_BOOM", "SE_DINO_SHILDE1", "SE_DINO_COMBINECEASB2",
         "s_combine", "s_combinestart", "s_combinenextstep", "s_combineclick", "s_combinevoice",
         "s_blueprintPartsOn",
+        "s_caseunlock", "s_caseopen", "s_msg",
     ];
 
     /// <summary>Synthesizes the table and the title music on a worker, so the first scene finds them ready.</summary>
@@ -57,6 +58,9 @@ public static class SoundBank
             ("s_combineclick", 3, EffectRecipes.Clank),
             ("s_combinevoice", 1, EffectRecipes.Voice),
             ("s_blueprintPartsOn", 1, EffectRecipes.Chime),
+            ("s_caseunlock", 2, EffectRecipes.Clank),
+            ("s_caseopen", 1, EffectRecipes.Servo),
+            ("s_msg", 1, EffectRecipes.Shimmer),
         };
         var table = new List<SoundScriptableObject>();
         foreach (var (key, variants, make) in fixedKeys)

@@ -50,7 +50,7 @@ internal class BattleResultShowcaseScene : ISceneBuilder
         go.transform.position = position;
         var sk = go.AddComponent<SkeletonAnimation>();
         sk.skeletonData = DinoLibrary.Get(number);
-        sk.startingAnimation = "NBT_stand";
+        sk.startingAnimation = MotionNames.Stand;
         sk.flipX = facingLeft;
         return sk;
     }

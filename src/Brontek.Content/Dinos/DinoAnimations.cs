@@ -9,24 +9,24 @@ namespace Brontek.Content.Dinos;
 /// </summary>
 internal static class DinoAnimations
 {
-    public const string MotionEnd = "motionEnd";
+    public const string MotionEnd = MotionNames.MotionEnd;
     public const string Hit = "hit";
 
     /// <summary>The armory skill motions, played as mode prefix + name.</summary>
     public static readonly string[] Skills = ["bite", "tailwhip", "charge", "stomp", "blast"];
 
-    public static readonly string[] BattleNames = ["NBT_stand", "NBT_run", "NBT_cry", "NBT_counter", "NBT_smash", "NBT_hit"];
+    public static readonly string[] BattleNames = MotionNames.Battle;
 
     public static void Add(SkeletonData d, RigGeometry g)
     {
         var quad = g.Shape.Quadruped;
-        Stand(new Motion(d, "NBT_stand", 1.6f), quad);
-        Run(new Motion(d, "NBT_run", 0.6f), quad);
-        Cry(new Motion(d, "NBT_cry", 1.4f), quad);
-        Counter(new Motion(d, "NBT_counter", 1.1f), quad);
-        Smash(new Motion(d, "NBT_smash", 1.2f), quad);
-        HitMotion(new Motion(d, "NBT_hit", 0.6f));
-        MainCry(new Motion(d, "Main_cry", 1.8f), quad);
+        Stand(new Motion(d, MotionNames.Stand, 1.6f), quad);
+        Run(new Motion(d, MotionNames.Run, 0.6f), quad);
+        Cry(new Motion(d, MotionNames.Cry, 1.4f), quad);
+        Counter(new Motion(d, MotionNames.Counter, 1.1f), quad);
+        Smash(new Motion(d, MotionNames.Smash, 1.2f), quad);
+        HitMotion(new Motion(d, MotionNames.Hit, 0.6f));
+        MainCry(new Motion(d, MotionNames.MainCry, 1.8f), quad);
 
         foreach (var mode in new[] { "N_", "R_" })
         {

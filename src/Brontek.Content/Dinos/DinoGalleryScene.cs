@@ -42,7 +42,7 @@ internal sealed class DinoGalleryScene : ISceneBuilder
             }
             var sk = go.AddComponent<SkeletonAnimation>();
             sk.skeletonData = DinoLibrary.Get(numbers[i]);
-            sk.startingAnimation = "NBT_stand";
+            sk.startingAnimation = MotionNames.Stand;
             sk.loop = true;
             sk.sortingOrder = row;
             var skin = go.AddComponent<SkeletonChangeSkin>();
@@ -75,7 +75,7 @@ internal sealed class DinoGallery : MonoBehaviour
 
     public static readonly string[] AnimationNames =
     [
-        "NBT_stand", "NBT_run", "NBT_cry", "NBT_counter", "NBT_smash", "NBT_hit", "Main_cry",
+        MotionNames.Stand, MotionNames.Run, MotionNames.Cry, MotionNames.Counter, MotionNames.Smash, MotionNames.Hit, MotionNames.MainCry,
         "N_stand", "N_run", "N_trans", "R_stand", "R_run", "R_cry", "R_trans",
         .. DinoAnimations.Skills.Select(s => "N_" + s), .. DinoAnimations.Skills.Select(s => "R_" + s),
         "T_Animation1", "T_Animation2",
@@ -88,7 +88,7 @@ internal sealed class DinoGallery : MonoBehaviour
         level = EnvInt("BRONTEK_GALLERY_LEVEL", 0);
         scar = EnvInt("BRONTEK_GALLERY_SCAR", 0);
         var anim = Environment.GetEnvironmentVariable("BRONTEK_GALLERY_ANIM");
-        animationIndex = Math.Max(0, Array.IndexOf(AnimationNames, anim ?? "NBT_stand"));
+        animationIndex = Math.Max(0, Array.IndexOf(AnimationNames, anim ?? MotionNames.Stand));
         Apply();
         Play();
     }

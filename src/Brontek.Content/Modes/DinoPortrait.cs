@@ -17,6 +17,11 @@ internal static class DinoPortrait
     public static byte[] Paint(PixelCanvas backdrop, int dinoNum, Rect box, float maxPixelsPerUnit, bool faceLeft = true)
     {
         var bytes = backdrop.ToBytes();
+        if (backdrop.IsFingerprinting)
+        {
+            // The dino comes from this assembly's own tables, which a painter's fingerprint covers.
+            return bytes;
+        }
         PaintOnto(bytes, backdrop.Width, backdrop.Height, dinoNum, box, maxPixelsPerUnit, faceLeft, Color.white);
         return bytes;
     }
@@ -29,9 +34,9 @@ internal static class DinoPortrait
     {
         var skeleton = new Skeleton(DinoLibrary.Get(dinoNum));
         var state = new AnimationState(skeleton.Data);
-        if (skeleton.Data.FindAnimation("NBT_stand") is not null)
+        if (skeleton.Data.FindAnimation(MotionNames.Stand) is not null)
         {
-            state.SetAnimation(0, "NBT_stand", true);
+            state.SetAnimation(0, MotionNames.Stand, true);
         }
         state.Update(0.35f);
         state.Apply(skeleton);

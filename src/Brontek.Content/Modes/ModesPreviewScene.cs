@@ -1,3 +1,4 @@
+using Brontek.Content.Kit;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
@@ -31,7 +32,7 @@ internal abstract class ModesPreviewScene : ISceneBuilder
         var canvas = Canvas.Create("SceneCanvas", 10);
         var t = canvas.transform;
         var si = SystemObject.Create("MainScene", SystemObject.SettingsButton(t));
-        var money = ModesUi.MoneyBar(t, new Vector2(-300, 318));
+        var money = MoneyBar.Build(t, At.Center(-300, 318));
         var popup = SystemPopups.Notice(t, new Vector2(0, 120));
         GameObject window;
         switch (Opens)
@@ -51,7 +52,7 @@ internal abstract class ModesPreviewScene : ISceneBuilder
                 items.transform.SetAsLastSibling();
                 break;
             default:
-                UiKit.Backdrop(t, 0.45f);
+                Ui.Dim(t, 0.45f);
                 var shop = TitleShopPrefab.Build(t, new Vector2(0, -20), money, popup);
                 window = shop.gameObject;
                 Director(() => shop.PrefixClick(1));

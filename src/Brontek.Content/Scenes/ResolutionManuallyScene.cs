@@ -6,11 +6,11 @@ namespace Brontek.Content.Scenes;
 /// <summary>The boot scene: one object that sets the window and opens the title.</summary>
 internal sealed class ResolutionManuallyScene : ISceneBuilder
 {
-    public string SceneName => "ResolutionManually";
+    public string SceneName => SceneNames.Boot;
 
     public void Build()
     {
         SceneCamera.Create(Color.black);
-        new GameObject("ResolutionManually").AddComponent<ResolutionManually>();
+        new GameObject(SceneNames.Boot).AddComponent<ResolutionManually>();
     }
 }

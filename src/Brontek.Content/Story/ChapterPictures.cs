@@ -57,7 +57,7 @@ internal static class ChapterPictures
         if (rounded)
         {
             using var frame = new PixelCanvas(w, h);
-            frame.Stroke(Shape.RoundedRect(1.5f, 1.5f, w - 3, h - 3, 14), 3, Brontek.Content.SystemUI.SystemArt.Ink);
+            frame.Stroke(Shape.RoundedRect(1.5f, 1.5f, w - 3, h - 3, 14), 3, Palette.Ink);
             Over(bytes, frame.ToBytes());
         }
         return bytes;

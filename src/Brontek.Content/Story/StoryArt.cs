@@ -1,6 +1,4 @@
 using Brontek.Content.Art;
-using Brontek.Content.Modes;
-using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using static Brontek.Content.Story.StoryBrush;
 using P = Brontek.Engine.Paint;
@@ -10,10 +8,7 @@ namespace Brontek.Content.Story;
 /// <summary>The painted pieces of the story scenes: the starry backdrop, chapter frames and locks, the book and eye icons, the reading panel.</summary>
 internal static class StoryArt
 {
-    public static readonly Color Ink = SystemArt.Ink;
-    public static readonly Color Gold = ModesArt.Gold;
-    public static readonly Color Cream = SystemArt.Cream;
-    public static readonly Color Target = Color.FromHex(StorySelectManager.STR_HEXA_CODE);
+    private static readonly Color Ink = Palette.Ink;
 
     private static readonly SpriteCache Cache = new();
 
@@ -119,6 +114,6 @@ internal static class StoryArt
     public static Sprite Bar(bool handle) => Cached(handle ? "story-scroll-handle" : "story-scroll-track", 16, 32, c =>
     {
         var r = Shape.RoundedRect(2, 2, 12, 28, 6);
-        c.Fill(r, handle ? P.Linear(Gold, Hex("#c27d10"), 0) : new Color(0, 0, 0, 0.35f));
+        c.Fill(r, handle ? P.Linear(Palette.Gold, Hex("#c27d10"), 0) : new Color(0, 0, 0, 0.35f));
     }, new Vector4Border(7, 10, 7, 10));
 }

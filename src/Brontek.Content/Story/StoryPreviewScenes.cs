@@ -10,7 +10,7 @@ namespace Brontek.Content.Story;
 /// </summary>
 internal abstract class StoryPreviewScene(int chapter) : ISceneBuilder
 {
-    public string SceneName => StoryScene.NAME + "." + (chapter + 1).ToString(CultureInfo.InvariantCulture);
+    public string SceneName => SceneNames.Story + "." + (chapter + 1).ToString(CultureInfo.InvariantCulture);
 
     public void Build()
     {
@@ -23,7 +23,7 @@ internal abstract class StoryPreviewScene(int chapter) : ISceneBuilder
 
 internal abstract class StorySelectPreviewScene(string name, int chapter) : ISceneBuilder
 {
-    public string SceneName => nameof(GameConst.Scenes.StorySelectScene) + "." + name;
+    public string SceneName => SceneNames.StorySelect + "." + name;
 
     public void Build()
     {

@@ -9,7 +9,7 @@ using Brontek.Engine.Skeletal;
 /// </summary>
 public class BattleDialogueManager : MonoBehaviour
 {
-    public const string STAND_MOTION = "NBT_stand";
+    public const string STAND_MOTION = MotionNames.Stand;
     public const string DINONAME = "DinoName";
     public const string DIALOG_PATH = "Battle/Dino";
     public const string PLAYER_DINO_NUM = "1";

@@ -40,14 +40,14 @@ public partial class GameController : MonoBehaviour
     public const float ENEMY_DASH_ADD = 26;
     public const float PLAYER_DASH_RESET_ADD = 15;
     public const float ENEMY_DASH_RESET_ADD = -12;
-    public const string COUNTER_MOTION = "NBT_counter";
-    public const string STAND_MOTION = "NBT_stand";
-    public const string RUN_MOTION = "NBT_run";
-    public const string SMASH_MOTION = "NBT_smash";
-    public const string HIT_MOTION = "NBT_hit";
-    public const string CRY_MOTION = "NBT_cry";
+    public const string COUNTER_MOTION = MotionNames.Counter;
+    public const string STAND_MOTION = MotionNames.Stand;
+    public const string RUN_MOTION = MotionNames.Run;
+    public const string SMASH_MOTION = MotionNames.Smash;
+    public const string HIT_MOTION = MotionNames.Hit;
+    public const string CRY_MOTION = MotionNames.Cry;
     public const string HITSTART = "hit";
-    public const string MOTIONEND = "motionEnd";
+    public const string MOTIONEND = MotionNames.MotionEnd;
     public const string BATTLESTARTSOUND = "bt_start";
     public const string BATTLEWINSOUND = "bt_win";
     public const string BATTLEDRAWSOUND = "bt_draw";
@@ -153,4 +153,21 @@ public partial class GameController : MonoBehaviour
 
     /// <summary>The draws of this fight; a test seeds it.</summary>
     public Random random = new();
+
+    /// <summary>An exchange runs from its tap to its end-of-exchange check.</summary>
+    public bool TurnInProgress { get; private set; }
+
+    /// <summary>The fight's outcome (a win, a loss, a quit) is settled; nothing later records another or plays on.</summary>
+    public bool OutcomeDecided { get; private set; }
+
+    /// <summary>Settles the outcome; false when it was already settled, and the caller then does nothing.</summary>
+    public bool DecideOutcome()
+    {
+        if (OutcomeDecided)
+        {
+            return false;
+        }
+        OutcomeDecided = true;
+        return true;
+    }
 }

@@ -5,8 +5,8 @@ using GameSystem;
 /// <summary>The story scene: the chosen chapter's title and text over its picture, with an overlay the reader can hide.</summary>
 public sealed class StoryController : MonoBehaviour
 {
-    public const string PATH_STORYTITLE = "Story/StoryTitle";
-    public const string PATH_STORY = "Story/Story";
+    public const string PATH_STORYTITLE = TermDirs.Story + "StoryTitle";
+    public const string PATH_STORY = TermDirs.Story + "Story";
 
     public SystemInterface loader = null!;
     public Localize titleText = null!;
@@ -32,7 +32,7 @@ public sealed class StoryController : MonoBehaviour
 
     public void SetUI(bool set)
     {
-        loader.PlaySound(UIWindowManage.YESCLICKSOUND);
+        loader.PlaySound(SoundKeys.YesClick);
         ui.SetActive(set);
         backUI.interactable = !set;
     }

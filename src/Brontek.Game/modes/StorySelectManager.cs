@@ -9,13 +9,12 @@ using GameSystem;
 /// </summary>
 public sealed class StorySelectManager : MonoBehaviour
 {
-    public const string STR_STORYTITLE = "StorySelect/StoryTitle";
-    public const string STR_STORYMISSION = "StorySelect/Mission";
+    public const string STR_STORYTITLE = TermDirs.StorySelect + "StoryTitle";
+    public const string STR_STORYMISSION = TermDirs.StorySelect + "Mission";
     public const string STR_REPLACE_KEYWORD = "$value";
     public const string STR_HEXA_CODE = "#40f6b3";
     public const int NUMBER_OUTLINE = 3;
     public const int NUMBER_LOCKIMAGE = 1;
-    public const string STORY_SCENE = "StoryScene";
 
     public SystemInterface uiController = null!;
     public List<Button> storyBtnArr = [];
@@ -66,11 +65,11 @@ public sealed class StorySelectManager : MonoBehaviour
         {
             return;
         }
-        uiController.PlaySound(UIWindowManage.YESCLICKSOUND);
+        uiController.PlaySound(SoundKeys.YesClick);
         GameValue.Instance.currentStoryNum = targetNum;
         if (IsUnlocked(targetNum))
         {
-            uiController.LoadScene(STORY_SCENE);
+            uiController.LoadScene(SceneNames.Story);
             return;
         }
         HideOutlines();
@@ -155,7 +154,7 @@ public sealed class StorySelectManager : MonoBehaviour
         {
             return;
         }
-        uiController.PlaySound(UIWindowManage.YESCLICKSOUND);
+        uiController.PlaySound(SoundKeys.YesClick);
         missionInfo.SetActive(false);
         // The box says the mission is done instead of standing empty.
         missionCompleteInfo.SetActive(true);
@@ -166,7 +165,7 @@ public sealed class StorySelectManager : MonoBehaviour
     public void Quit()
     {
         GameValue.Instance.currentMainSceneType = GameConst.Scenes.StorySelectScene;
-        uiController.LoadScene(nameof(GameConst.Scenes.MainScene));
+        uiController.LoadScene(SceneNames.Main);
     }
 
     private bool IsUnlocked(int index)

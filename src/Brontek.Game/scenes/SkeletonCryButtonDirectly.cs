@@ -6,9 +6,9 @@ namespace GameSystem;
 /// <summary>A tap on the hub's dino makes it cry once; taps during the cry are ignored.</summary>
 public class SkeletonCryButtonDirectly : NonUIButtonAction
 {
-    public const string CRYMOTION = "Main_cry";
+    public const string CRYMOTION = MotionNames.MainCry;
     public const string STANDMOTION = "N_stand";
-    public const string MOTIONEND = "motionEnd";
+    public const string MOTIONEND = MotionNames.MotionEnd;
 
     public SystemInterface si = null!;
     public SkeletonAnimation skeleton = null!;

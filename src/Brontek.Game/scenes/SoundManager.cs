@@ -8,12 +8,12 @@ namespace GameSystem;
 /// </summary>
 public sealed class SoundManager : MonoBehaviour
 {
-    public const string COMMAND = "C_";
+    public const string COMMAND = SoundKeys.CommandPrefix;
     public const string COMMANDSECHANGEMUTE = "sechangemute";
     public const string COMMANDBGMCHANGEMUTE = "bgmchangemute";
     public const string COMMANDSOUNDDISABLE = "disable";
     public const string COMMANDSOUNDENABLE = "enable";
-    public const string YESCLICKSOUND = "s_yesclick";
+    public const string YESCLICKSOUND = SoundKeys.YesClick;
     public const float enableSoundDelay = 0.2f;
 
     private const string SeKey = "se";

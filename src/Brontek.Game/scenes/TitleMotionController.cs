@@ -7,13 +7,13 @@ namespace GameSystem;
 /// <summary>The title animation: one dino enters, the blur flashes, all three rise, then the texts fade in.</summary>
 public class TitleMotionController : MonoBehaviour
 {
-    public const string MOTIONEND = "motionEnd";
+    public const string MOTIONEND = MotionNames.MotionEnd;
     public const string ANIEVENTEND = "TitleAnimationEnd";
     public const string BULRSTART = "blurStart";
     public const float BACKGROUNDSTARTX = -17.84f;
     public const float ANIMATIONSPEED = 1.2f;
     public const float NEXTSCENEDELAY = 0.5f;
-    public const string COMBINESCENE = "CombineScene";
+    public const string COMBINESCENE = SceneNames.Combine;
 
     public Button TouchPanel = null!;
     public GameObject TapToStart = null!;

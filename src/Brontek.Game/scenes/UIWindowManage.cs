@@ -6,8 +6,8 @@ namespace GameSystem;
 /// <summary>The window operations shared by every scene's system interface and the persistent UI.</summary>
 public abstract class UIWindowManage : MonoBehaviour
 {
-    public const string YESCLICKSOUND = "s_yesclick";
-    public const string NOCLICKSOUND = "s_noclick";
+    public const string YESCLICKSOUND = SoundKeys.YesClick;
+    public const string NOCLICKSOUND = SoundKeys.NoClick;
 
     public SoundManager? soundManager;
 

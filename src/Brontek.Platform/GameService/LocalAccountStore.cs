@@ -4,11 +4,17 @@ using System.Text.Json;
 
 namespace Brontek.Platform;
 
-/// <summary>The local player's account.</summary>
-internal sealed record LocalAccount(string UserId, string UserName, string IdToken)
+/// <summary>The local player's account, and the accounts it registered on shared servers, by server address.</summary>
+internal sealed record LocalAccount(string UserId, string UserName, string IdToken, Dictionary<string, ServerAccount>? Servers = null)
 {
     // The token must never reach a log through a record's generated text.
     public override string ToString() => $"LocalAccount({UserId}, {UserName})";
+}
+
+/// <summary>An account on one shared server: its id and the secret that signs it in.</summary>
+internal sealed record ServerAccount(string AccountId, string Secret)
+{
+    public override string ToString() => $"ServerAccount({AccountId})";
 }
 
 /// <summary>
@@ -48,6 +54,30 @@ internal sealed class LocalAccountStore(string file)
         var a = Encoding.UTF8.GetBytes(account.IdToken);
         var b = Encoding.UTF8.GetBytes(token);
         return CryptographicOperations.FixedTimeEquals(a, b) ? account : null;
+    }
+
+    /// <summary>The account this install registered on the server at <paramref name="server"/>; null before it did.</summary>
+    public ServerAccount? FindServerAccount(string server)
+    {
+        lock (gate)
+        {
+            var account = cached ?? Read();
+            cached = account;
+            return account?.Servers is { } servers && servers.TryGetValue(server, out var s) ? s : null;
+        }
+    }
+
+    /// <summary>Keeps a server account beside the local one, in the same owner-only file.</summary>
+    public void SaveServerAccount(string server, ServerAccount serverAccount)
+    {
+        lock (gate)
+        {
+            var account = cached ?? Read() ?? throw new InvalidOperationException("no local account to keep a server account with");
+            var servers = new Dictionary<string, ServerAccount>(account.Servers ?? [], StringComparer.Ordinal) { [server] = serverAccount };
+            var updated = account with { Servers = servers };
+            Write(updated);
+            cached = updated;
+        }
     }
 
     public static string NameFromSystemUser(string? systemUser)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brontek.Game.Tests.Modes;
+using Brontek.Platform.Ads;
 
 namespace Brontek.Game.Tests.Story;
 
@@ -134,8 +135,6 @@ public sealed class StoryRewardTests : IDisposable
             rig.Host.Click(m.RewardBtn);
             rig.Host.Click(m.RewardBtn);
             rig.WatchRewardedAd();
-            Assert.True(rig.Ads.CloseShowing());
-            rig.Host.Advance(0.5f);
 
             Assert.True(rig.Data.StoryUnlockInfo[1]);
             Assert.False(m.storyBtnArr[1].transform.GetChild(StorySelectManager.NUMBER_LOCKIMAGE).gameObject.activeSelf);
@@ -207,8 +206,9 @@ public sealed class StoryRewardTests : IDisposable
         rig.Host.Advance(0.5f);
         rig.Host.Click(m.storyBtnArr[1].gameObject);
         rig.Host.Click(m.RewardBtn);
-        Assert.True(rig.Host.AdvanceUntil(() => m.isRewarded, 8));
+        Assert.True(rig.Host.AdvanceUntil(() => rig.Ads.Showing is RewardedAd { RewardEarned: true }, 8));
         Assert.True(rig.Ads.CloseShowing());
+        Assert.True(rig.Host.AdvanceUntil(() => m.isRewarded, 1));
 
         // The scene goes before the completion arrives 0.3 s later.
         m.Quit();

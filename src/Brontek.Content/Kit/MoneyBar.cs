@@ -1,0 +1,28 @@
+using Brontek.Content.Art;
+using Brontek.Content.SystemUI;
+using Brontek.Engine;
+
+namespace Brontek.Content.Kit;
+
+/// <summary>The three currencies in a strip; the display refreshes itself when money changes.</summary>
+public static class MoneyBar
+{
+    public static readonly Vector2 Size = new(600, 64);
+
+    public static MoneyManagement Build(Transform parent, At at)
+    {
+        var bar = Ui.Rect("MoneyBar", parent, at, Size);
+        var money = bar.gameObject.AddComponent<MoneyManagement>();
+        money.coinText = Purse(bar, RewardIcons.Coin.Value, -200);
+        money.coreText = Purse(bar, RewardIcons.Core.Value, 0);
+        money.goldCouponText = Purse(bar, RewardIcons.GoldCoupon.Value, 200);
+        return money;
+    }
+
+    private static Text Purse(Transform bar, Sprite icon, float x)
+    {
+        Ui.Picture("Plate", bar, At.Center(x + 12, 0), new Vector2(180, 50), SystemArt.Inset, sliced: true);
+        Ui.Picture("Icon", bar, At.Center(x - 70, 2), new Vector2(58, 58), icon);
+        return Ui.Text("Amount", bar, At.Center(x + 26, 0), new Vector2(130, 44), TextStyles.Label.Sized(26).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
+    }
+}

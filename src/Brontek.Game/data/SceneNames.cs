@@ -1,0 +1,14 @@
+/// <summary>The names of every scene, for scenes outside <see cref="GameConst.Scenes"/> as well.</summary>
+public static class SceneNames
+{
+    public const string Boot = "ResolutionManually";
+    public const string Title = nameof(GameConst.Scenes.TitleScene);
+    public const string Main = nameof(GameConst.Scenes.MainScene);
+    public const string BattleSelect = nameof(GameConst.Scenes.BattleSelectScene);
+    public const string Battle = nameof(GameConst.Scenes.BattleScene);
+    public const string Upgrade = nameof(GameConst.Scenes.UpgradeScene);
+    public const string StorySelect = nameof(GameConst.Scenes.StorySelectScene);
+    public const string Story = "StoryScene";
+    public const string Armory = nameof(GameConst.Scenes.ArmoryScene);
+    public const string Combine = "CombineScene";
+}

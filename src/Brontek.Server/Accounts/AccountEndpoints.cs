@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text;
+using Brontek.Platform;
+using Brontek.Server.Hosting;
+using Brontek.Server.Storage;
+
+namespace Brontek.Server.Accounts;
+
+/// <summary>
+/// Registration (once per install: an account id and a secret) and sign-in (each start: the secret for a
+/// short-lived bearer token). Neither the secret nor the token is stored or logged, only their hashes.
+/// </summary>
+internal static class AccountEndpoints
+{
+    public sealed record RegisterRequest(string? Name);
+
+    public sealed record RegisterResponse(string AccountId, string Secret);
+
+    public sealed record SignInRequest(string? AccountId, string? Secret);
+
+    public sealed record SignInResponse(string Token, string UserId, string Name, int ExpiresIn);
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapPost("/v1/accounts", Register);
+        app.MapPost("/v1/sessions", SignIn);
+    }
+
+    private static async Task<IResult> Register(RegisterRequest? request, IServerStore store, TimeProvider clock, CancellationToken ct)
+    {
+        var name = request?.Name?.Trim() ?? "";
+        if (!IsDisplayName(name))
+        {
+            return ApiError.BadRequest($"name must be a text of 1 to {DinoRecordShape.MaxNameLength} visible characters");
+        }
+        var id = Secrets.NewId("p", 12);
+        var secret = Secrets.NewSecret();
+        await store.CreateAccountAsync(new StoredAccount(id, name, Secrets.Hash(secret), clock.GetUtcNow().ToUnixTimeSeconds()), ct).ConfigureAwait(false);
+        return Results.Json(new RegisterResponse(id, secret), statusCode: StatusCodes.Status201Created);
+    }
+
+    private static async Task<IResult> SignIn(SignInRequest? request, IServerStore store, BearerTokens tokens, CancellationToken ct)
+    {
+        if (request is not { AccountId.Length: > 0 and <= 64, Secret.Length: > 0 and <= 128 })
+        {
+            return ApiError.Unauthorized();
+        }
+        var account = await store.FindAccountAsync(request.AccountId, ct).ConfigureAwait(false);
+        // An unknown account costs the same hash and compare as a wrong secret.
+        var matches = Secrets.Matches(request.Secret, account?.SecretHash ?? new byte[32]);
+        if (account is null || !matches)
+        {
+            return ApiError.Unauthorized();
+        }
+        var token = await tokens.IssueAsync(account.AccountId, ct).ConfigureAwait(false);
+        return Results.Json(new SignInResponse(token, account.AccountId, account.Name, (int)tokens.Lifetime.TotalSeconds));
+    }
+
+    /// <summary>Shown to other players: no control, format (direction, zero-width) or other invisible characters.</summary>
+    public static bool IsDisplayName(string name) =>
+        name.Length > 0
+        && name.EnumerateRunes().Count() <= DinoRecordShape.MaxNameLength
+        && name.EnumerateRunes().All(r => Rune.GetUnicodeCategory(r) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator));
+}
