@@ -1,3 +1,4 @@
+using Brontek.Content.Armory;
 using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
@@ -189,6 +190,7 @@ internal sealed class MainScene : ISceneBuilder
         (string Name, string Term, Sprite Icon, Color Top, Color Bottom, string Scene)[] scenes =
         [
             ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Color.FromHex("#1f8a6a"), SceneNames.Upgrade),
+            ("ArmoryButton", "Main/Armory", ArmoryButtonArt.MenuIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), SceneNames.Armory),
         ];
         const float rowWidth = 460;
         const float gap = 12;
