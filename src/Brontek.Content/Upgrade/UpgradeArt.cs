@@ -1,4 +1,5 @@
 using Brontek.Content.Art;
+using Brontek.Content.Hub;
 using Brontek.Engine;
 
 namespace Brontek.Content.Upgrade;
@@ -55,16 +56,16 @@ internal static class UpgradeArt
     }, "upgrade-max-stamp"));
 
     /// <summary>The hub's way into the workshop: a plated bolt with a rising arrow, at the hub's icon size.</summary>
-    public static readonly Lazy<Sprite> MenuIcon = new(() => PaintedSprite.Create(112, 112, c =>
+    public static readonly Lazy<Sprite> MenuIcon = new(() => HubArt.Icon("upgrade", PaintMenuIcon));
+
+    /// <summary>The gold face laid over the whole upgrade button at the cap.</summary>
+    public static readonly Lazy<Sprite> MaxFace = new(() => PaintedSprite.Create(120, 92, c =>
     {
-        using (c.Save())
-        {
-            c.Translate(4, 6);
-            c.Opacity = 0.4f;
-            PaintMenuIcon(c);
-        }
-        PaintMenuIcon(c);
-    }, "upgrade-menu-icon"));
+        var face = Shape.RoundedRect(4, 4, 112, 80, 30);
+        c.FillOutlined(face, Paint.Linear(Color.FromHex("#fff1b0"), Color.FromHex("#e0901a")), Palette.Ink, 3);
+        c.Stroke(Shape.RoundedRect(12, 10, 96, 28, 14), 2.5f, new Color(1, 1, 1, 0.55f));
+        c.Stroke(Shape.RoundedRect(9, 9, 102, 70, 25), 2, Color.FromHex("#9e5a10").WithAlpha(0.6f));
+    }, "upgrade-max-face", border: Vector4Border.All(36)));
 
     public static readonly Lazy<Sprite> SuccessBanner = new(() => PaintedSprite.Create(560, 150, PaintBanner, "upgrade-success"));
 
@@ -86,16 +87,7 @@ internal static class UpgradeArt
     /// <summary>The icon of a part, at 96 × 96 pixels.</summary>
     public static Sprite PartIcon(UpgradeType type) => Icons[(int)type].Value;
 
-    private static Sprite Icon(string name, Action<PixelCanvas> paint) => PaintedSprite.Create(96, 96, c =>
-    {
-        using (c.Save())
-        {
-            c.Translate(3, 5);
-            c.Opacity = 0.35f;
-            paint(c);
-        }
-        paint(c);
-    }, "upgrade-icon-" + name);
+    private static Sprite Icon(string name, Action<PixelCanvas> paint) => HubArt.Icon("part-" + name, paint, 96);
 
     private static Matrix2D Turn(float degrees, float cx, float cy) =>
         Matrix2D.Translation(cx, cy) * Matrix2D.TRS(0, 0, degrees, 1, 1) * Matrix2D.Translation(-cx, -cy);

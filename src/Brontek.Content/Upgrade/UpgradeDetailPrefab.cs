@@ -48,6 +48,7 @@ internal static class UpgradeDetailPrefab
         var needIcon = Ui.Rect("NeedIconHolder", below, At.Center(10, -122), new Vector2(96, 96));
         detail.upgradeNeedIcon = Icon(needIcon, 0.55f);
         detail.upgradeNeedPartText = Ui.Text("NeedText", below, At.Center(120, -122), new Vector2(170, 48), TextStyles.Number.Sized(34).Aligned(TextAnchor.MiddleLeft), "X 100");
+        TextPop.On(detail.upgradeNeedPartText);
 
         var cap = Ui.Rect("MaxUpgradeBox", p, At.Center(), Size);
         detail.maxUpgradeBox = cap.gameObject;
@@ -65,13 +66,11 @@ internal static class UpgradeDetailPrefab
     // Children of the button: 0 the label, 1 the arrow, 2 the cap marker.
     private static Button UpgradeButton(Transform p, UpgradeManager manager)
     {
-        var kind = SystemArt.Pill.Green;
-        var faces = new ButtonFaces(SystemArt.PillFace(kind, 0), SystemArt.PillFace(kind, 3), SystemArt.PillFace(kind, 1), SystemArt.PillFace(kind, 2));
-        var button = Ui.Faced("UpgradeButton", p, At.Bottom(0, 70), new Vector2(340, 92), faces, manager.Upgrade);
+        var button = Ui.Faced("UpgradeButton", p, At.Bottom(0, 70), new Vector2(340, 92), SystemButtons.PillFaces(SystemArt.Pill.Green), manager.Upgrade);
         Ui.Term("Label", button.transform, At.Center(24, 3), new Vector2(220, 64), TextStyles.Title.Sized(38), TermDirs.Upgrade + "Upgrade");
         Ui.Picture("Arrow", button.transform, At.Center(-104, 3), new Vector2(52, 52), UpgradeArt.Arrow.Value);
-        var marker = Ui.Picture("MaxMarker", button.transform, At.Center(0, 0), new Vector2(200, 90), UpgradeArt.MaxStamp.Value);
-        Ui.Term("Max", marker.transform, At.Center(0, 2), new Vector2(160, 60), TextStyles.Title.Sized(40).Colored(Palette.GoldPale), TermDirs.Upgrade + "Max");
+        var marker = Ui.Picture("MaxMarker", button.transform, At.Center(0, 0), new Vector2(340, 92), UpgradeArt.MaxFace.Value, sliced: true);
+        Ui.Term("Max", marker.transform, At.Center(0, 3), new Vector2(300, 64), TextStyles.Title.Sized(44), TermDirs.Upgrade + "Max");
         marker.gameObject.SetActive(false);
         return button;
     }

@@ -87,13 +87,12 @@ internal sealed class UpgradeScene : ISceneBuilder
 
     private static void Header(Transform t, UpgradeManager manager)
     {
-        var kind = SystemArt.Pill.Gray;
-        var faces = new ButtonFaces(SystemArt.PillFace(kind, 0), SystemArt.PillFace(kind, 3), SystemArt.PillFace(kind, 1), SystemArt.PillFace(kind, 2));
-        var quit = Ui.Faced("QuitButton", t, At.TopLeft(100, -44), new Vector2(168, 64), faces, manager.Quit);
-        Ui.Term("Label", quit.transform, At.Center(0, 2), new Vector2(150, 50), TextStyles.Title.Sized(28), TermDirs.Upgrade + "Quit");
+        SystemButtons.Pill("QuitButton", t, At.TopLeft(100, -44), new Vector2(168, 64), SystemArt.Pill.Gray, TermDirs.Upgrade + "Quit").onClick.AddListener(manager.Quit);
         var bar = Ui.Picture("TitleBar", t, At.TopLeft(360, -44), new Vector2(320, 70), SystemArt.TitleBar, sliced: true);
         Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(300, 56), TextStyles.Title, TermDirs.Upgrade + "Title");
         manager.money = MoneyBar.Build(t, At.TopRight(-410, -44));
+        TextPop.On(manager.money.coinText);
+        TextPop.On(manager.money.coreText);
     }
 
     private static void Boxes(Transform t, UpgradeManager manager, GameObject dino, MovePosition move, SystemInterface si)
@@ -119,6 +118,7 @@ internal sealed class UpgradeScene : ISceneBuilder
             box.upgradeText = Ui.Term("Name", face.transform, At.Center(10, 0), new Vector2(130, 44), TextStyles.Label.Sized(28).Aligned(TextAnchor.MiddleLeft), TermDirs.Upgrade + type).GetComponent<Localize>()!;
             Ui.Text("Lv", face.transform, At.Right(-100, 0), new Vector2(40, 30), TextStyles.Caption.Sized(18).Colored(Palette.Heading) with { Bold = true }, "LV");
             box.levelText = Ui.Text("Level", face.transform, At.Right(-48, 0), new Vector2(72, 48), TextStyles.Number.Sized(34).Aligned(TextAnchor.MiddleRight), "0");
+            TextPop.On(box.levelText);
             manager.iconSprites.Add((type, UpgradeArt.PartIcon(type)));
         }
         Ui.Term("Hint", column, At.Bottom(0, -34), new Vector2(380, 36), TextStyles.Hud.Sized(22).Colored(Palette.Heading), TermDirs.Upgrade + "Hint");
