@@ -15,6 +15,9 @@ internal sealed class DesktopHost(DesktopOptions options)
     private const string BootScene = SceneNames.Boot;
     private const string FallbackScene = "EngineShowcase";
 
+    /// <summary>Room for every scene's pictures a few times over; older ones go first.</summary>
+    private const long PictureCacheBytes = 256L * 1024 * 1024;
+
     private readonly FrameStats stats = new();
 
     public int Run()
@@ -81,6 +84,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             {
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 DropStartupGarbage();
+                ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
             }
             stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls);
             if (options.Frames > 0 && frames >= options.Frames)
@@ -127,6 +131,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             Log.Error($"the data folder cannot be used: {e.Message}");
             return false;
         }
+        PictureCache.Folder = PictureCache.DefaultFolder();
         if (options.Offline)
         {
             AppConfig.Override("offline", "true");

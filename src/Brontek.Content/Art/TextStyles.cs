@@ -66,4 +66,8 @@ public static class TextStyles
 
     /// <summary>Big numbers: prices, counts, rewards.</summary>
     public static readonly TextStyle Number = new(30, Palette.GoldPale, Bold: true, Edge: TextEdge.Outline);
+
+    /// <summary>A label with or without weight and outline, for texts that change their look with their state.</summary>
+    public static TextStyle Styled(bool bold, bool outline) =>
+        new(24, Palette.TextLight, bold, outline ? TextEdge.Outline : TextEdge.None);
 }

@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 
@@ -24,24 +26,24 @@ public static class BattleDialoguePrefab
         var box = UIFactory.Stretched(canvas, "DialogueBox");
         var manager = box.gameObject.AddComponent<BattleDialogueManager>();
 
-        var tap = ResultUi.Backdrop(box, 0.0f);
+        var tap = Ui.Dim(box, 0.0f, ResultArt.Backdrop);
         tap.name = "PageButton";
         var button = tap.gameObject.AddComponent<Button>();
         button.transition = Selectable.Transition.None;
         button.onClick.AddListener(manager.NextQueue);
         manager.printDialogueButton = button;
 
-        var panel = ResultUi.Image("Panel", box, 0, -262, 1250, 184, ResultArt.DialoguePanel).rectTransform;
-        var plate = ResultUi.Image("NamePlate", panel, -440, 94, 270, 54, ResultArt.NamePlate(false));
-        var name = ResultUi.Text("Name", plate.transform, 0, 1, 250, 46, 28);
-        manager.nameText = ResultUi.Term(name);
-        var line = ResultUi.Text("Line", panel, 0, -6, 1120, 120, 29, ResultUi.TextLight, TextAnchor.MiddleLeft);
+        var panel = Ui.Picture("Panel", box, At.Center(0, -262), new Vector2(1250, 184), ResultArt.DialoguePanel).rectTransform;
+        var plate = Ui.Picture("NamePlate", panel, At.Center(-440, 94), new Vector2(270, 54), ResultArt.NamePlate(false));
+        var name = Ui.Text("Name", plate.transform, At.Center(0, 1), new Vector2(250, 46), TextStyles.Label.Sized(28));
+        manager.nameText = Ui.Localized(name);
+        var line = Ui.Text("Line", panel, At.Center(0, -6), new Vector2(1120, 120), TextStyles.Label.Sized(29).Colored(Palette.TextLight).Aligned(TextAnchor.MiddleLeft));
         line.outlineWidth = 1.5f;
         line.lineSpacing = 1.15f;
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
-        manager.dialogueText = ResultUi.Term(line);
-        ResultUi.Text("Hint", panel, 460, -52, 220, 30, 17, ResultUi.TextDim, TextAnchor.MiddleRight, "Dialogue/Next");
-        var arrow = ResultUi.Image("PageArrow", panel, 580, -52, 30, 24, ResultArt.PageArrow);
+        manager.dialogueText = Ui.Localized(line);
+        Ui.Term("Hint", panel, At.Center(460, -52), new Vector2(220, 30), TextStyles.Label.Sized(17).Colored(Palette.TextDim).Aligned(TextAnchor.MiddleRight), "Dialogue/Next");
+        var arrow = Ui.Picture("PageArrow", panel, At.Center(580, -52), new Vector2(30, 24), ResultArt.PageArrow);
         var look = box.gameObject.AddComponent<DialogueLook>();
         look.plate = plate;
         look.arrow = arrow.rectTransform;

@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
@@ -21,9 +23,9 @@ public static class BattleResultWindowPrefab
         window.dialogue = dialogue!;
 
         var group = root.gameObject.AddComponent<CanvasGroup>();
-        ResultUi.Backdrop(root, 0.66f);
-        var panel = ResultUi.Rect("Panel", root, 0, PanelY, PanelW, PanelH);
-        var pop = root.gameObject.AddComponent<WindowPop>();
+        Ui.Dim(root, 0.66f, ResultArt.Backdrop);
+        var panel = Ui.Rect("Panel", root, At.Center(0, PanelY), new Vector2(PanelW, PanelH));
+        var pop = root.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = panel;
         pop.group = group;
 
@@ -33,7 +35,7 @@ public static class BattleResultWindowPrefab
         Gauge(panel, window);
         Rewards(panel, window);
         Buttons(panel, window);
-        window.titleText = ResultUi.Term(ResultUi.Text("Title", panel, 0, PanelH / 2 + 12, 480, 70, 50, ResultArt.Gold, term: "BattleUI/WinTitle"));
+        window.titleText = Ui.Localized(Ui.Term("Title", panel, At.Center(0, PanelH / 2 + 12), new Vector2(480, 70), TextStyles.Label.Sized(50).Colored(ResultArt.Gold), "BattleUI/WinTitle"));
         window.additionalLevelUp = ExtraLevel(root, window);
 
         window.loseRewardWindow = ContinueOffer(canvas, window, onGiveUp ?? (() =>
@@ -49,30 +51,30 @@ public static class BattleResultWindowPrefab
     private static GameObject View(RectTransform panel, bool win)
     {
         var view = UIFactory.Stretched(panel, win ? "WinView" : "LoseView").gameObject;
-        ResultUi.Image(win ? "Laurel" : "Wreck", view.transform, 0, PanelH / 2 + 22, 640, 200, win ? ResultArt.Laurel : ResultArt.Wreck);
-        var body = ResultUi.Image("Body", view.transform, 0, 0, PanelW, PanelH, win ? ResultArt.WindowPanel : ResultArt.WindowPanelLose);
+        Ui.Picture(win ? "Laurel" : "Wreck", view.transform, At.Center(0, PanelH / 2 + 22), new Vector2(640, 200), win ? ResultArt.Laurel : ResultArt.Wreck);
+        var body = Ui.Picture("Body", view.transform, At.Center(0, 0), new Vector2(PanelW, PanelH), win ? ResultArt.WindowPanel : ResultArt.WindowPanelLose);
         body.raycastTarget = true;
-        ResultUi.Image("Ribbon", view.transform, 0, PanelH / 2 + 10, 560, 130, ResultArt.Ribbon(win));
+        Ui.Picture("Ribbon", view.transform, At.Center(0, PanelH / 2 + 10), new Vector2(560, 130), ResultArt.Ribbon(win));
         view.SetActive(false);
         return view;
     }
 
     private static void Stats(RectTransform panel, BattleResultWindow window)
     {
-        var well = ResultUi.Image("Record", panel, 0, 140, 640, 66, ResultArt.Inset).rectTransform;
-        ResultUi.Text("WinLabel", well, -200, 0, 170, 50, 24, ResultUi.TextDim, TextAnchor.MiddleRight, "BattleUI/Win");
-        window.winCountText = ResultUi.Text("WinCount", well, -45, 0, 120, 56, 36, ResultArt.Mint, TextAnchor.MiddleLeft);
-        ResultUi.Image("Divider", well, 0, 0, 3, 44, ResultArt.Backdrop, Color.FromHex("#46598a"));
-        ResultUi.Text("LoseLabel", well, 120, 0, 170, 50, 24, ResultUi.TextDim, TextAnchor.MiddleRight, "BattleUI/Lose");
-        window.loseCountText = ResultUi.Text("LoseCount", well, 275, 0, 120, 56, 36, Color.FromHex("#ff8f9c"), TextAnchor.MiddleLeft);
+        var well = Ui.Picture("Record", panel, At.Center(0, 140), new Vector2(640, 66), ResultArt.Inset).rectTransform;
+        Ui.Term("WinLabel", well, At.Center(-200, 0), new Vector2(170, 50), TextStyles.Label.Sized(24).Colored(Palette.TextDim).Aligned(TextAnchor.MiddleRight), "BattleUI/Win");
+        window.winCountText = Ui.Text("WinCount", well, At.Center(-45, 0), new Vector2(120, 56), TextStyles.Label.Sized(36).Colored(ResultArt.Mint).Aligned(TextAnchor.MiddleLeft));
+        Ui.Picture("Divider", well, At.Center(0, 0), new Vector2(3, 44), ResultArt.Backdrop, Color.FromHex("#46598a"));
+        Ui.Term("LoseLabel", well, At.Center(120, 0), new Vector2(170, 50), TextStyles.Label.Sized(24).Colored(Palette.TextDim).Aligned(TextAnchor.MiddleRight), "BattleUI/Lose");
+        window.loseCountText = Ui.Text("LoseCount", well, At.Center(275, 0), new Vector2(120, 56), TextStyles.Label.Sized(36).Colored(Color.FromHex("#ff8f9c")).Aligned(TextAnchor.MiddleLeft));
     }
 
     private static void Gauge(RectTransform panel, BattleResultWindow window)
     {
-        window.levelText = ResultUi.Text("Level", panel, -245, 70, 150, 50, 34, ResultArt.Gold);
-        ResultUi.Text("ExpLabel", panel, -130, 70, 70, 40, 20, ResultUi.TextDim, term: "BattleUI/Exp");
-        var back = ResultUi.Image("GaugeBack", panel, 110, 70, 400, 30, ResultArt.GaugeBack);
-        var fill = ResultUi.Image("GaugeFill", back.transform, 0, 0, 388, 20, ResultArt.GaugeFill);
+        window.levelText = Ui.Text("Level", panel, At.Center(-245, 70), new Vector2(150, 50), TextStyles.Label.Sized(34).Colored(ResultArt.Gold));
+        Ui.Term("ExpLabel", panel, At.Center(-130, 70), new Vector2(70, 40), TextStyles.Label.Sized(20).Colored(Palette.TextDim), "BattleUI/Exp");
+        var back = Ui.Picture("GaugeBack", panel, At.Center(110, 70), new Vector2(400, 30), ResultArt.GaugeBack);
+        var fill = Ui.Picture("GaugeFill", back.transform, At.Center(0, 0), new Vector2(388, 20), ResultArt.GaugeFill);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
@@ -81,23 +83,23 @@ public static class BattleResultWindowPrefab
 
     private static void Rewards(RectTransform panel, BattleResultWindow window)
     {
-        window.rewardText = ResultUi.Term(ResultUi.Text("RewardHeading", panel, 0, 14, 360, 40, 26, ResultUi.TextLight, term: "WinReward"));
-        ResultUi.Image("RuleLeft", panel, -250, 14, 150, 3, ResultArt.Backdrop, ResultArt.Cyan.WithAlpha(0.5f));
-        ResultUi.Image("RuleRight", panel, 250, 14, 150, 3, ResultArt.Backdrop, ResultArt.Cyan.WithAlpha(0.5f));
+        window.rewardText = Ui.Term("RewardHeading", panel, At.Center(0, 14), new Vector2(360, 40), TextStyles.Label.Sized(26).Colored(Palette.TextLight), "WinReward").GetComponent<Localize>()!;
+        Ui.Picture("RuleLeft", panel, At.Center(-250, 14), new Vector2(150, 3), ResultArt.Backdrop, ResultArt.Cyan.WithAlpha(0.5f));
+        Ui.Picture("RuleRight", panel, At.Center(250, 14), new Vector2(150, 3), ResultArt.Backdrop, ResultArt.Cyan.WithAlpha(0.5f));
 
         var group = GameObject.CreateUI("Choices", panel).AddComponent<ToggleGroup>();
         var (plain, plainCard) = Choice(panel, "DefaultChoice", -170, group);
-        ResultUi.Text("Caption", plainCard, 20, 30, 230, 30, 20, ResultUi.TextDim, term: "BattleUI/DefaultReward");
-        ResultUi.Image("Core", plainCard, -10, -14, 52, 52, RewardIcons.Core.Value);
-        window.defaultRewardText = ResultUi.Text("Amount", plainCard, 80, -14, 120, 44, 34, ResultUi.TextLight, TextAnchor.MiddleLeft);
+        Ui.Term("Caption", plainCard, At.Center(20, 30), new Vector2(230, 30), TextStyles.Label.Sized(20).Colored(Palette.TextDim), "BattleUI/DefaultReward");
+        Ui.Picture("Core", plainCard, At.Center(-10, -14), new Vector2(52, 52), RewardIcons.Core.Value);
+        window.defaultRewardText = Ui.Text("Amount", plainCard, At.Center(80, -14), new Vector2(120, 44), TextStyles.Label.Sized(34).Colored(Palette.TextLight).Aligned(TextAnchor.MiddleLeft));
 
         var (golden, goldenCard) = Choice(panel, "GoldenTicketChoice", 170, group);
-        window.x2RewardText = ResultUi.Term(ResultUi.Text("Caption", goldenCard, 20, 30, 230, 30, 20, ResultArt.Gold, term: "BattleUI/RewardX2"));
-        ResultUi.Image("Coupon", goldenCard, -40, -14, 54, 54, RewardIcons.GoldCoupon.Value);
-        ResultUi.Image("Core", goldenCard, 10, -14, 46, 46, RewardIcons.Core.Value);
-        window.goldenRewardText = ResultUi.Text("Amount", goldenCard, 95, -14, 120, 44, 34, ResultArt.Gold, TextAnchor.MiddleLeft);
-        var cover = ResultUi.Image("DeActive", goldenCard, 0, 0, 320, 104, ResultArt.Inset, new Color(0.2f, 0.22f, 0.3f, 0.72f));
-        ResultUi.Image("Lock", cover.transform, 118, 10, 56, 56, ResultArt.Locked);
+        window.x2RewardText = Ui.Localized(Ui.Term("Caption", goldenCard, At.Center(20, 30), new Vector2(230, 30), TextStyles.Label.Sized(20).Colored(ResultArt.Gold), "BattleUI/RewardX2"));
+        Ui.Picture("Coupon", goldenCard, At.Center(-40, -14), new Vector2(54, 54), RewardIcons.GoldCoupon.Value);
+        Ui.Picture("Core", goldenCard, At.Center(10, -14), new Vector2(46, 46), RewardIcons.Core.Value);
+        window.goldenRewardText = Ui.Text("Amount", goldenCard, At.Center(95, -14), new Vector2(120, 44), TextStyles.Label.Sized(34).Colored(ResultArt.Gold).Aligned(TextAnchor.MiddleLeft));
+        var cover = Ui.Picture("DeActive", goldenCard, At.Center(0, 0), new Vector2(320, 104), ResultArt.Inset, new Color(0.2f, 0.22f, 0.3f, 0.72f));
+        Ui.Picture("Lock", cover.transform, At.Center(118, 10), new Vector2(56, 56), ResultArt.Locked);
         cover.gameObject.SetActive(false);
 
         plain.isOn = true;
@@ -110,12 +112,12 @@ public static class BattleResultWindowPrefab
     /// <summary>A reward card: tapping it chooses it; the chosen card glows gold and shows a tick.</summary>
     private static (Toggle Toggle, RectTransform Card) Choice(RectTransform panel, string name, float x, ToggleGroup group)
     {
-        var card = ResultUi.Image(name, panel, x, -76, 320, 104, ResultArt.Card(false));
+        var card = Ui.Picture(name, panel, At.Center(x, -76), new Vector2(320, 104), ResultArt.Card(false));
         card.raycastTarget = true;
         var toggle = card.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = card;
-        ResultUi.Image("Ring", card.transform, -126, 0, 40, 40, ResultArt.CheckRing);
-        toggle.graphic = ResultUi.Image("Check", card.transform, -126, 0, 40, 40, ResultArt.CheckMark);
+        Ui.Picture("Ring", card.transform, At.Center(-126, 0), new Vector2(40, 40), ResultArt.CheckRing);
+        toggle.graphic = Ui.Picture("Check", card.transform, At.Center(-126, 0), new Vector2(40, 40), ResultArt.CheckMark);
         toggle.onValueChanged.AddListener(on => card.sprite = ResultArt.Card(on));
         toggle.group = group;
         toggle.SetIsOnWithoutNotify(false);
@@ -124,23 +126,23 @@ public static class BattleResultWindowPrefab
 
     private static void Buttons(RectTransform panel, BattleResultWindow window)
     {
-        var take = ResultUi.Pill("TakeButton", panel, -160, -190, 280, 74, "green", "GetReward", window.GiveCoin);
+        var take = ResultButtons.Pill("TakeButton", panel, At.Center(-160, -190), new Vector2(280, 74), "green", "GetReward", window.GiveCoin);
         window.getRewardText = take.GetComponentInChildren<Localize>()!;
-        ResultUi.Pill("DoubleButton", panel, 160, -190, 280, 74, "orange", "BattleUI/X2Reward", window.GetReward, ad: true);
+        ResultButtons.Pill("DoubleButton", panel, At.Center(160, -190), new Vector2(280, 74), "orange", "BattleUI/X2Reward", window.GetReward, ad: true);
     }
 
     /// <summary>The extra level offer, a callout beside the window.</summary>
     private static GameObject ExtraLevel(RectTransform root, BattleResultWindow window)
     {
-        var offer = ResultUi.Rect("AdditionalLevelUp", root, 515, 20, 260, 290);
-        var body = ResultUi.Image("Body", offer, 0, 0, 260, 290, ResultArt.WindowPanel);
+        var offer = Ui.Rect("AdditionalLevelUp", root, At.Center(515, 20), new Vector2(260, 290));
+        var body = Ui.Picture("Body", offer, At.Center(0, 0), new Vector2(260, 290), ResultArt.WindowPanel);
         body.raycastTarget = true;
-        ResultUi.Image("Glow", offer, 0, 88, 230, 90, ResultArt.SpeakerGlow(true));
-        ResultUi.Text("Title", offer, 0, 88, 216, 40, 24, ResultArt.Gold, term: "BattleUI/ExtraLevelTitle");
-        ResultUi.Text("Message", offer, 0, 25, 210, 70, 19, ResultUi.TextLight, term: "BattleUI/ExtraLevelMsg");
-        ResultUi.Pill("LevelButton", offer, 0, -70, 200, 64, "blue", "BattleUI/ExtraLevelBtn", window.GetRewardLevel, ad: true);
+        Ui.Picture("Glow", offer, At.Center(0, 88), new Vector2(230, 90), ResultArt.SpeakerGlow(true));
+        Ui.Term("Title", offer, At.Center(0, 88), new Vector2(216, 40), TextStyles.Label.Sized(24).Colored(ResultArt.Gold), "BattleUI/ExtraLevelTitle");
+        Ui.Term("Message", offer, At.Center(0, 25), new Vector2(210, 70), TextStyles.Label.Sized(19).Colored(Palette.TextLight), "BattleUI/ExtraLevelMsg");
+        ResultButtons.Pill("LevelButton", offer, At.Center(0, -70), new Vector2(200, 64), "blue", "BattleUI/ExtraLevelBtn", window.GetRewardLevel, ad: true);
         var group = offer.gameObject.AddComponent<CanvasGroup>();
-        var pop = offer.gameObject.AddComponent<WindowPop>();
+        var pop = offer.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = offer;
         pop.group = group;
         offer.gameObject.SetActive(false);
@@ -152,15 +154,15 @@ public static class BattleResultWindowPrefab
     {
         var root = UIFactory.Stretched(canvas, "ContinueOffer");
         var group = root.gameObject.AddComponent<CanvasGroup>();
-        ResultUi.Backdrop(root, 0.6f);
-        var panel = ResultUi.Image("Panel", root, 0, -10, 640, 430, ResultArt.WindowPanelLose);
+        Ui.Dim(root, 0.6f, ResultArt.Backdrop);
+        var panel = Ui.Picture("Panel", root, At.Center(0, -10), new Vector2(640, 430), ResultArt.WindowPanelLose);
         panel.raycastTarget = true;
-        ResultUi.Image("Recharge", panel.transform, 0, 104, 130, 130, ResultArt.Recharge);
-        ResultUi.Text("Title", panel.transform, 0, 10, 560, 56, 40, ResultArt.Gold, term: "BattleUI/ContinueTitle");
-        ResultUi.Text("Message", panel.transform, 0, -58, 560, 70, 22, ResultUi.TextLight, term: "BattleUI/ContinueMsg");
-        ResultUi.Pill("ContinueButton", panel.transform, 130, -148, 250, 72, "orange", "BattleUI/Continue", window.RewardContinue, ad: true);
-        ResultUi.Pill("GiveUpButton", panel.transform, -140, -148, 210, 72, "grey", "BattleUI/GiveUp", onGiveUp);
-        var pop = root.gameObject.AddComponent<WindowPop>();
+        Ui.Picture("Recharge", panel.transform, At.Center(0, 104), new Vector2(130, 130), ResultArt.Recharge);
+        Ui.Term("Title", panel.transform, At.Center(0, 10), new Vector2(560, 56), TextStyles.Label.Sized(40).Colored(ResultArt.Gold), "BattleUI/ContinueTitle");
+        Ui.Term("Message", panel.transform, At.Center(0, -58), new Vector2(560, 70), TextStyles.Label.Sized(22).Colored(Palette.TextLight), "BattleUI/ContinueMsg");
+        ResultButtons.Pill("ContinueButton", panel.transform, At.Center(130, -148), new Vector2(250, 72), "orange", "BattleUI/Continue", window.RewardContinue, ad: true);
+        ResultButtons.Pill("GiveUpButton", panel.transform, At.Center(-140, -148), new Vector2(210, 72), "grey", "BattleUI/GiveUp", onGiveUp);
+        var pop = root.gameObject.AddComponent<GameSystem.WindowTween>();
         pop.panel = panel.rectTransform;
         pop.group = group;
         root.gameObject.SetActive(false);

@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
@@ -27,6 +29,7 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         var canvas = Canvas.Create("BattleCanvas", 10);
         var root = canvas.transform;
         var loader = SystemObject.Create(SceneName, SystemObject.SettingsButton(root));
+        new GameObject("BattleManager").AddComponent<BattleManager>();
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.loader = loader;
         gc.bgList = Backgrounds();
@@ -43,12 +46,12 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         BuildBanner(gc, root);
         Button? quit = null;
         // One loss per quit: a second tap while the scene is leaving must not count another.
-        quit = BattleUi.Button("QuitButton", root, 1186, 52, 150, 60, BattleArt.Pill("quit", Color.FromHex("#ff7a7a"), Color.FromHex("#b3262e")), () =>
+        quit = Ui.PictureButton("QuitButton", root, At.BottomLeft(1186, 52), new Vector2(150, 60), BattleArt.Pill("quit", Color.FromHex("#ff7a7a"), Color.FromHex("#b3262e")), () =>
         {
             quit!.interactable = false;
             gc.Quit();
-        }, true);
-        BattleUi.Text("Label", quit.transform, 0, 2, 150, 60, 24, term: "BattleUI/Quit");
+        }, sliced: true);
+        Ui.Term("Label", quit.transform, At.Center(0, 2), new Vector2(150, 60), TextStyles.Hud.Sized(24), "BattleUI/Quit");
 
         BattlePartnerPieces.Attach(gc, loader, root);
     }
@@ -129,15 +132,15 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
     private static (Image Fill, Text Nick) HpBar(string name, Transform root, float x, bool player)
     {
         var side = player ? -1 : 1;
-        var hud = BattleUi.Rect(name, root, x, 670, 400, 90);
-        BattleUi.Image("Plate", hud, 10 * -side, -8, 370, 50, BattleArt.Panel, true).color = new Color(1, 1, 1, 0.92f);
-        BattleUi.Image("Frame", hud, 10 * -side, -8, 344, 32, BattleArt.HpFrame, true);
-        var fill = BattleUi.Image("Fill", hud, 10 * -side, -8, 332, 20, BattleArt.HpFill(player), false);
+        var hud = Ui.Rect(name, root, At.BottomLeft(x, 670), new Vector2(400, 90));
+        Ui.Picture("Plate", hud, At.Center(10 * -side, -8), new Vector2(370, 50), BattleArt.Panel, sliced: true).color = new Color(1, 1, 1, 0.92f);
+        Ui.Picture("Frame", hud, At.Center(10 * -side, -8), new Vector2(344, 32), BattleArt.HpFrame, sliced: true);
+        var fill = Ui.Picture("Fill", hud, At.Center(10 * -side, -8), new Vector2(332, 20), BattleArt.HpFill(player), sliced: false);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = (int)(player ? Image.OriginHorizontal.Left : Image.OriginHorizontal.Right);
-        BattleUi.Image("Emblem", hud, 182 * side, -6, 72, 72, BattleArt.Emblem(player));
-        var nick = BattleUi.Text("NickText", hud, 10 * -side, 30, 330, 30, 24, player ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
+        Ui.Picture("Emblem", hud, At.Center(182 * side, -6), new Vector2(72, 72), BattleArt.Emblem(player), sliced: false);
+        var nick = Ui.Text("NickText", hud, At.Center(10 * -side, 30), new Vector2(330, 30), TextStyles.Hud.Sized(24).Aligned(player ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight));
         return (fill, nick);
     }
 
@@ -152,33 +155,33 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
 
     private static (Image Container, Image State) StateFrame(string name, Transform root, float x, bool player)
     {
-        var frame = BattleUi.Rect(name, root, x, 440, 180, 180);
-        var container = BattleUi.Image("Container", frame, 0, 0, 180, 180, BattleArt.StateFrame(player));
-        var state = BattleUi.Image("State", frame, 0, 0, 128, 128, BattleArt.Rock);
+        var frame = Ui.Rect(name, root, At.BottomLeft(x, 440), new Vector2(180, 180));
+        var container = Ui.Picture("Container", frame, At.Center(0, 0), new Vector2(180, 180), BattleArt.StateFrame(player), sliced: false);
+        var state = Ui.Picture("State", frame, At.Center(0, 0), new Vector2(128, 128), BattleArt.Rock, sliced: false);
         frame.gameObject.SetActive(false);
         return (container, state);
     }
 
     private static void BuildActionButtons(GameController gc, Transform root)
     {
-        var bar = BattleUi.Rect("ActionButtons", root, 640, 92, 520, 170);
+        var bar = Ui.Rect("ActionButtons", root, At.BottomLeft(640, 92), new Vector2(520, 170));
         int[] fingers = [0, 2, 5];
         string[] names = ["Rock", "Scissors", "Paper"];
         gc.actionButtons = new Button[3];
         for (var i = 0; i < 3; i++)
         {
             var number = i;
-            gc.actionButtons[i] = BattleUi.Button(names[i], bar, (i - 1) * 170, 0, 150, 150, BattleArt.ActionButton(fingers[i]), () => gc.Battle(number));
-            BattleUi.Text("Key", gc.actionButtons[i].transform, 52, -52, 36, 36, 22).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            gc.actionButtons[i] = Ui.PictureButton(names[i], bar, At.Center((i - 1) * 170, 0), new Vector2(150, 150), BattleArt.ActionButton(fingers[i]), () => gc.Battle(number), sliced: false);
+            Ui.Text("Key", gc.actionButtons[i].transform, At.Center(52, -52), new Vector2(36, 36), TextStyles.Hud.Sized(22)).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         gc.gameObject.AddComponent<BattleKeys>().actionButtons = gc.actionButtons;
     }
 
     private static void BuildBanner(GameController gc, Transform root)
     {
-        var frame = BattleUi.Rect("ItemBanner", root, 640, 548, 440, 120);
-        gc.battleEffectContainerImage = BattleUi.Image("Glow", frame, 0, 0, 440, 120, BattleArt.BannerGlow);
-        gc.battleEffectStateImage = BattleUi.Image("Banner", frame, 0, 0, 420, 110, null);
+        var frame = Ui.Rect("ItemBanner", root, At.BottomLeft(640, 548), new Vector2(440, 120));
+        gc.battleEffectContainerImage = Ui.Picture("Glow", frame, At.Center(0, 0), new Vector2(440, 120), BattleArt.BannerGlow, sliced: false);
+        gc.battleEffectStateImage = Ui.Picture("Banner", frame, At.Center(0, 0), new Vector2(420, 110), null, sliced: false);
         gc.automaticFiringSprite = BattleArt.Banner("missile", BattleArt.PaintMissileIcon, Color.FromHex("#ff7a3a"));
         gc.plasmaShieldEffectSprite = BattleArt.Banner("shield", BattleArt.PaintShield, Color.FromHex("#2fb8ff"));
         gc.respawnCoreEffectSprite = BattleArt.Banner("core", BattleArt.PaintCore, Color.FromHex("#22d37a"));

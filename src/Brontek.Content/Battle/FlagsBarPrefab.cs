@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Engine;
 
 namespace Brontek.Content.Battle;
@@ -7,13 +9,13 @@ public static class FlagsBarPrefab
 {
     public static SelectContry Build(Transform canvas, float y = 296)
     {
-        var root = ResultUi.Rect("FlagsBar", canvas, 0, y, 330, 80);
+        var root = Ui.Rect("FlagsBar", canvas, At.Center(0, y), new Vector2(330, 80));
         var contry = root.gameObject.AddComponent<SelectContry>();
-        var bar = ResultUi.Image("Bar", root, 0, 0, 250, 46, ResultArt.Inset);
-        ResultUi.Text("Vs", bar.transform, 0, 1, 80, 40, 28, ResultArt.Gold, term: null).text = "VS";
+        var bar = Ui.Picture("Bar", root, At.Center(0, 0), new Vector2(250, 46), ResultArt.Inset);
+        Ui.Text("Vs", bar.transform, At.Center(0, 1), new Vector2(80, 40), TextStyles.Label.Sized(28).Colored(ResultArt.Gold), "VS");
         contry.bar = bar.gameObject;
-        contry.playerContry = ResultUi.Image("PlayerContry", root, -118, 0, FlagArt.Width, FlagArt.Height, FlagArt.None.Value);
-        contry.enemyContry = ResultUi.Image("EnemyContry", root, 118, 0, FlagArt.Width, FlagArt.Height, FlagArt.None.Value);
+        contry.playerContry = Ui.Picture("PlayerContry", root, At.Center(-118, 0), new Vector2(FlagArt.Width, FlagArt.Height), FlagArt.None.Value);
+        contry.enemyContry = Ui.Picture("EnemyContry", root, At.Center(118, 0), new Vector2(FlagArt.Width, FlagArt.Height), FlagArt.None.Value);
         contry.contrys = FlagArt.Flags;
         contry.none = FlagArt.None.Value;
         return contry;

@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
 using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
@@ -32,7 +34,7 @@ internal sealed class MainScene : ISceneBuilder
         main.si = si;
         main.sk = Dino(main, si);
 
-        var baseUI = UiKit.Stretch("BaseUI", canvas.transform);
+        var baseUI = Ui.Fill("BaseUI", canvas.transform);
         main.baseUI = baseUI.gameObject;
         main.profile = Profile(baseUI, si, main);
         main.money = Money(canvas.transform);
@@ -78,30 +80,30 @@ internal sealed class MainScene : ISceneBuilder
 
     private static ProfileManage Profile(Transform parent, SystemInterface si, MainSceneManager main)
     {
-        var panel = UiKit.Picture("Profile", parent, SystemArt.Panel, new Vector2(-410, 272), new Vector2(460, 160), sliced: true);
+        var panel = Ui.Picture("Profile", parent, At.Center(-410, 272), new Vector2(460, 160), SystemArt.Panel, sliced: true);
         panel.raycastTarget = true;
         var profile = panel.gameObject.AddComponent<ProfileManage>();
         profile.si = si;
         profile.rankImages = [.. Enumerable.Range(0, ProfileManage.RANK_IMAGE_COUNT).Select(HubArt.Badge)];
-        profile.profileRank = UiKit.Picture("Rank", panel.transform, HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), new Vector2(-158, 0), new Vector2(112, 112));
-        main.playerName = UiKit.Label("PlayerName", panel.transform, null, "", 28, Color.white, new Vector2(42, 34), new Vector2(270, 40), TextAnchor.MiddleLeft, bold: true, outline: true);
-        var lv = UiKit.Picture("LevelPlate", panel.transform, SystemArt.Inset, new Vector2(-30, -20), new Vector2(110, 40), sliced: true);
-        main.levelText = UiKit.Label("LevelText", lv.transform, null, "Lv 1", 22, SystemArt.Accent, Vector2.zero, new Vector2(100, 36), bold: true);
-        var rating = UiKit.Label("Rating", panel.transform, RatingLine.TERM, "", 19, SystemArt.Cream, new Vector2(124, -20), new Vector2(180, 36), TextAnchor.MiddleLeft);
+        profile.profileRank = Ui.Picture("Rank", panel.transform, At.Center(-158, 0), new Vector2(112, 112), HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), sliced: false);
+        main.playerName = Ui.Text("PlayerName", panel.transform, At.Center(42, 34), new Vector2(270, 40), TextStyles.Label.Sized(28).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), "");
+        var lv = Ui.Picture("LevelPlate", panel.transform, At.Center(-30, -20), new Vector2(110, 40), SystemArt.Inset, sliced: true);
+        main.levelText = Ui.Text("LevelText", lv.transform, At.Center(), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(SystemArt.Accent), "Lv 1");
+        var rating = Ui.Term("Rating", panel.transform, At.Center(124, -20), new Vector2(180, 36), TextStyles.Body.Sized(19).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), RatingLine.TERM);
         rating.gameObject.AddComponent<RatingLine>().line = rating.GetComponent<Localize>()!;
 
-        var board = UiKit.Picture("Leaderboard", panel.transform, TitleIcons.Trophy.Value, new Vector2(176, 34), new Vector2(64, 64));
+        var board = Ui.Picture("Leaderboard", panel.transform, At.Center(176, 34), new Vector2(64, 64), TitleIcons.Trophy.Value, sliced: false);
         board.raycastTarget = true;
         var button = board.gameObject.AddComponent<Button>();
         button.targetGraphic = board;
         button.onClick.AddListener(profile.ViewRanking);
-        UiKit.Label("Caption", board.transform, "Main/Leaderboard", "", 15, Color.white, new Vector2(0, -40), new Vector2(110, 22), bold: true, outline: true);
+        Ui.Term("Caption", board.transform, At.Center(0, -40), new Vector2(110, 22), TextStyles.Label.Sized(15).Colored(Color.white), "Main/Leaderboard");
         return profile;
     }
 
     private static MoneyManagement Money(Transform canvas)
     {
-        var bar = UiKit.Rect("Money", canvas, new Vector2(300, 316), new Vector2(500, 56));
+        var bar = Ui.Rect("Money", canvas, At.Center(300, 316), new Vector2(500, 56));
         var money = bar.gameObject.AddComponent<MoneyManagement>();
         money.coinText = Purse(bar, "Coin", RewardIcons.Coin.Value, -170);
         money.coreText = Purse(bar, "Core", RewardIcons.Core.Value, 0);
@@ -111,9 +113,9 @@ internal sealed class MainScene : ISceneBuilder
 
     private static Text Purse(Transform bar, string name, Sprite icon, float x)
     {
-        var plate = UiKit.Picture(name, bar, SystemArt.Inset, new Vector2(x + 10, 0), new Vector2(132, 44), sliced: true);
-        UiKit.Picture("Icon", plate.transform, icon, new Vector2(-64, 0), new Vector2(56, 56));
-        return UiKit.Label("Amount", plate.transform, null, "0", 22, Color.white, new Vector2(14, 0), new Vector2(100, 36), TextAnchor.MiddleRight, bold: true);
+        var plate = Ui.Picture(name, bar, At.Center(x + 10, 0), new Vector2(132, 44), SystemArt.Inset, sliced: true);
+        Ui.Picture("Icon", plate.transform, At.Center(-64, 0), new Vector2(56, 56), icon, sliced: false);
+        return Ui.Text("Amount", plate.transform, At.Center(14, 0), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
     }
 
     private static void Menu(Transform parent, MainSceneManager main)
@@ -125,36 +127,36 @@ internal sealed class MainScene : ISceneBuilder
 
     private static void Tile(Transform parent, string name, string term, Sprite icon, Color top, Color bottom, Vector2 at, Action onClick)
     {
-        var face = UiKit.Picture(name, parent, HubArt.Tile(top, bottom, false), at, new Vector2(280, 116), sliced: true);
+        var face = Ui.Picture(name, parent, At.Center(at), new Vector2(280, 116), HubArt.Tile(top, bottom, false), sliced: true);
         face.raycastTarget = true;
         var b = face.gameObject.AddComponent<Button>();
         b.targetGraphic = face;
         b.transition = Selectable.Transition.SpriteSwap;
         b.spriteState = new SpriteState { pressedSprite = HubArt.Tile(top, bottom, true), highlightedSprite = HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false) };
         b.onClick.AddListener(onClick);
-        UiKit.Picture("Icon", face.transform, icon, new Vector2(-84, 2), new Vector2(92, 92));
-        UiKit.Label("Label", face.transform, term, term, 34, Color.white, new Vector2(40, 2), new Vector2(170, 60), bold: true, outline: true);
+        Ui.Picture("Icon", face.transform, At.Center(-84, 2), new Vector2(92, 92), icon, sliced: false);
+        Ui.Term("Label", face.transform, At.Center(40, 2), new Vector2(170, 60), TextStyles.Label.Sized(34).Colored(Color.white), term);
     }
 
     private static Button RegisterButton(Transform parent, MainSceneManager main)
     {
-        var b = UiKit.Pill("RegisterButton", parent, "Main/Register", SystemArt.Pill.Blue, new Vector2(-470, -292), new Vector2(280, 64), 22);
+        var b = SystemButtons.Pill("RegisterButton", parent, At.Center(-470, -292), new Vector2(280, 64), SystemArt.Pill.Blue, "Main/Register", 22);
         var label = b.transform.Find("Label")!.gameObject.rectTransform;
         label.anchoredPosition = new Vector2(22, 2);
         label.sizeDelta = new Vector2(210, 56);
-        UiKit.Picture("Icon", b.transform, HubArt.UploadIcon.Value, new Vector2(-104, 2), new Vector2(52, 52));
+        Ui.Picture("Icon", b.transform, At.Center(-104, 2), new Vector2(52, 52), HubArt.UploadIcon.Value, sliced: false);
         b.onClick.AddListener(() => main.ActivateRegisterPopUp(true));
         return b;
     }
 
     private static GameObject RegisterPopUp(Transform parent, MainSceneManager main)
     {
-        var (window, panel) = UiKit.Window("RegisterPopUp", parent, "Main/RegisterTitle", new Vector2(720, 340));
-        UiKit.Picture("Icon", panel, HubArt.UploadIcon.Value, new Vector2(0, 70), new Vector2(96, 96));
-        UiKit.Label("Question", panel, "Main/RegisterQuestion", "", 22, SystemArt.Cream, new Vector2(0, -32), new Vector2(680, 110));
-        var yes = UiKit.Pill("Yes", panel, "Main/RegisterYes", SystemArt.Pill.Green, new Vector2(130, -128), new Vector2(220, 66));
+        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("RegisterPopUp", "Main/RegisterTitle", new Vector2(720, 340)) { Closable = false });
+        Ui.Picture("Icon", panel, At.Center(0, 70), new Vector2(96, 96), HubArt.UploadIcon.Value, sliced: false);
+        Ui.Term("Question", panel, At.Center(0, -32), new Vector2(680, 110), TextStyles.Body.Sized(22).Colored(SystemArt.Cream), "Main/RegisterQuestion");
+        var yes = SystemButtons.Pill("Yes", panel, At.Center(130, -128), new Vector2(220, 66), SystemArt.Pill.Green, "Main/RegisterYes", 28);
         yes.onClick.AddListener(main.RegisterBattleData);
-        var no = UiKit.Pill("No", panel, "Main/RegisterNo", SystemArt.Pill.Gray, new Vector2(-130, -128), new Vector2(220, 66));
+        var no = SystemButtons.Pill("No", panel, At.Center(-130, -128), new Vector2(220, 66), SystemArt.Pill.Gray, "Main/RegisterNo", 28);
         no.onClick.AddListener(() => main.ActivateRegisterPopUp(false));
         return window;
     }
@@ -165,10 +167,10 @@ internal sealed class MainScene : ISceneBuilder
         var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(330, -20), size, false);
         back.onClick.AddListener(() => main.ClickBack(window));
         var info = panel.gameObject.AddComponent<MyDinoInfo>();
-        var head = UiKit.Picture("LevelPlate", panel, SystemArt.Inset, new Vector2(0, 140), new Vector2(460, 104), sliced: true);
-        info.levelText = UiKit.Label("Level", head.transform, null, "LEVEL 1", 34, SystemArt.Accent, new Vector2(0, 20), new Vector2(420, 44), bold: true, outline: true);
-        UiKit.Picture("ExpBack", head.transform, SystemArt.Inset, new Vector2(0, -24), new Vector2(400, 26), new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
-        var fill = UiKit.Picture("Exp", head.transform, HubArt.ExpFill.Value, new Vector2(0, -24), new Vector2(392, 18));
+        var head = Ui.Picture("LevelPlate", panel, At.Center(0, 140), new Vector2(460, 104), SystemArt.Inset, sliced: true);
+        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 20), new Vector2(420, 44), TextStyles.Label.Sized(34).Colored(SystemArt.Accent), "LEVEL 1");
+        Ui.Picture("ExpBack", head.transform, At.Center(0, -24), new Vector2(400, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
+        var fill = Ui.Picture("Exp", head.transform, At.Center(0, -24), new Vector2(392, 18), HubArt.ExpFill.Value, sliced: false);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
@@ -181,10 +183,10 @@ internal sealed class MainScene : ISceneBuilder
 
     private static Text StatRow(Transform panel, string term, Sprite icon, float y)
     {
-        var row = UiKit.Picture(term.Replace('/', '-'), panel, SystemArt.Inset, new Vector2(0, y), new Vector2(460, 78), sliced: true);
-        UiKit.Picture("Icon", row.transform, icon, new Vector2(-188, 0), new Vector2(60, 60));
-        UiKit.Label("Name", row.transform, term, "", 26, SystemArt.Cream, new Vector2(-60, 0), new Vector2(190, 50), TextAnchor.MiddleLeft, bold: true);
-        return UiKit.Label("Value", row.transform, null, "0", 34, Color.white, new Vector2(130, 0), new Vector2(170, 50), TextAnchor.MiddleRight, bold: true, outline: true);
+        var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(460, 78), SystemArt.Inset, sliced: true);
+        Ui.Picture("Icon", row.transform, At.Center(-188, 0), new Vector2(60, 60), icon, sliced: false);
+        Ui.Term("Name", row.transform, At.Center(-60, 0), new Vector2(190, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), term);
+        return Ui.Text("Value", row.transform, At.Center(130, 0), new Vector2(170, 50), TextStyles.Label.Sized(34).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
     }
 
     /// <summary>The profile window, opened by a tap on the profile: the badge and record beside the title shop.</summary>
@@ -193,17 +195,16 @@ internal sealed class MainScene : ISceneBuilder
         var size = new Vector2(1060, 600);
         var (window, panel, back) = HubWindows.Frame("ProfileWindow", windows, "Main/Profile", new Vector2(0, -14), size, true);
         back.onClick.AddListener(() => si.HideWindow(window));
-        back.gameObject.rectTransform.anchoredPosition = new Vector2(-size.x / 2 + 80, size.y / 2 - 2);
-        var card = UiKit.Picture("Card", panel, SystemArt.Inset, new Vector2(-330, -30), new Vector2(360, 500), sliced: true);
-        var badge = UiKit.Picture("Badge", card.transform, HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), new Vector2(0, 110), new Vector2(220, 220));
+        var card = Ui.Picture("Card", panel, At.Center(-330, -30), new Vector2(360, 500), SystemArt.Inset, sliced: true);
+        var badge = Ui.Picture("Badge", card.transform, At.Center(0, 110), new Vector2(220, 220), HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), sliced: false);
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.profile.profileRank, badge);
-        var name = UiKit.Label("Name", card.transform, null, "", 30, Color.white, new Vector2(0, -30), new Vector2(330, 44), bold: true, outline: true);
+        var name = Ui.Text("Name", card.transform, At.Center(0, -30), new Vector2(330, 44), TextStyles.Label.Sized(30).Colored(Color.white), "");
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.playerName, name);
-        var level = UiKit.Label("Level", card.transform, null, "", 26, SystemArt.Accent, new Vector2(0, -76), new Vector2(330, 36), bold: true);
+        var level = Ui.Text("Level", card.transform, At.Center(0, -76), new Vector2(330, 36), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Accent), "");
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.levelText, level);
-        var record = UiKit.Label("Record", card.transform, RatingLine.TERM, "", 22, SystemArt.Cream, new Vector2(0, -120), new Vector2(330, 36));
+        var record = Ui.Term("Record", card.transform, At.Center(0, -120), new Vector2(330, 36), TextStyles.Body.Sized(22).Colored(SystemArt.Cream), RatingLine.TERM);
         record.gameObject.AddComponent<RatingLine>().line = record.GetComponent<Localize>()!;
-        var board = UiKit.Pill("LeaderboardButton", card.transform, "Main/Leaderboard", SystemArt.Pill.Blue, new Vector2(0, -190), new Vector2(280, 64), 24);
+        var board = SystemButtons.Pill("LeaderboardButton", card.transform, At.Center(0, -190), new Vector2(280, 64), SystemArt.Pill.Blue, "Main/Leaderboard", 24);
         board.onClick.AddListener(main.profile.ViewRanking);
         var notice = SystemPopups.Notice(popups, new Vector2(0, 120));
         // The shop keeps its own title bar; a little smaller, it sits below the window's.
@@ -218,29 +219,29 @@ internal sealed class MainScene : ISceneBuilder
     {
         var size = new Vector2(720, 560);
         var (window, panel, back) = HubWindows.Frame("LeaderboardWindow", parent, "Main/LeaderboardTitle", Vector2.zero, size, true);
-        var view = UiKit.Rect("LeaderboardView", parent, Vector2.zero, Vector2.zero).gameObject.AddComponent<LeaderboardView>();
+        var view = Ui.Rect("LeaderboardView", parent, At.Center(), Vector2.zero).gameObject.AddComponent<LeaderboardView>();
         view.si = si;
         view.window = window;
         back.onClick.AddListener(view.Close);
-        var header = UiKit.Rect("Header", panel, new Vector2(0, 218), new Vector2(660, 30));
-        UiKit.Label("Rank", header, "Main/Rank", "", 18, SystemArt.Accent, new Vector2(-270, 0), new Vector2(100, 28), bold: true);
-        UiKit.Label("Name", header, "Main/Name", "", 18, SystemArt.Accent, new Vector2(-60, 0), new Vector2(300, 28), TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("Score", header, "Main/Score", "", 18, SystemArt.Accent, new Vector2(250, 0), new Vector2(140, 28), TextAnchor.MiddleRight, bold: true);
+        var header = Ui.Rect("Header", panel, At.Center(0, 218), new Vector2(660, 30));
+        Ui.Term("Rank", header, At.Center(-270, 0), new Vector2(100, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent), "Main/Rank");
+        Ui.Term("Name", header, At.Center(-60, 0), new Vector2(300, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent).Aligned(TextAnchor.MiddleLeft), "Main/Name");
+        Ui.Term("Score", header, At.Center(250, 0), new Vector2(140, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent).Aligned(TextAnchor.MiddleRight), "Main/Score");
         for (var i = 0; i <= LeaderboardView.TOPCOUNT; i++)
         {
             var y = 182 - i * 40f - (i == LeaderboardView.TOPCOUNT ? 8 : 0);
-            var row = UiKit.Picture("Row" + i, panel, SystemArt.Inset, new Vector2(0, y), new Vector2(660, 36), sliced: true);
-            var mark = UiKit.Picture("Mark", row.transform, SystemArt.TitleBar, Vector2.zero, new Vector2(660, 36), new Color(1, 1, 1, 0.85f), sliced: true);
+            var row = Ui.Picture("Row" + i, panel, At.Center(0, y), new Vector2(660, 36), SystemArt.Inset, sliced: true);
+            var mark = Ui.Picture("Mark", row.transform, At.Center(), new Vector2(660, 36), SystemArt.TitleBar, new Color(1, 1, 1, 0.85f), sliced: true);
             view.rows.Add(new LeaderboardView.Row
             {
                 root = row.gameObject,
                 mark = mark.gameObject,
-                rank = UiKit.Label("Rank", row.transform, null, "", 20, Color.white, new Vector2(-270, 0), new Vector2(100, 30), bold: true, outline: true),
-                name = UiKit.Label("Name", row.transform, null, "", 20, Color.white, new Vector2(-60, 0), new Vector2(300, 30), TextAnchor.MiddleLeft, bold: true, outline: true),
-                score = UiKit.Label("Score", row.transform, null, "", 20, Color.white, new Vector2(250, 0), new Vector2(140, 30), TextAnchor.MiddleRight, bold: true, outline: true),
+                rank = Ui.Text("Rank", row.transform, At.Center(-270, 0), new Vector2(100, 30), TextStyles.Label.Sized(20).Colored(Color.white), ""),
+                name = Ui.Text("Name", row.transform, At.Center(-60, 0), new Vector2(300, 30), TextStyles.Label.Sized(20).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), ""),
+                score = Ui.Text("Score", row.transform, At.Center(250, 0), new Vector2(140, 30), TextStyles.Label.Sized(20).Colored(Color.white).Aligned(TextAnchor.MiddleRight), ""),
             });
             row.gameObject.SetActive(false);
         }
-        view.status = UiKit.Label("Status", panel, null, "", 24, SystemArt.Cream, new Vector2(0, 0), new Vector2(600, 40), bold: true).gameObject.AddComponent<Localize>();
+        view.status = Ui.Text("Status", panel, At.Center(0, 0), new Vector2(600, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(SystemArt.Cream), "").gameObject.AddComponent<Localize>();
     }
 }

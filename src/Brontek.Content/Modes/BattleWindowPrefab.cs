@@ -1,8 +1,8 @@
-using Brontek.Content.Ui;
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using GameSystem;
-using static Brontek.Content.SystemUI.UiKit;
 
 namespace Brontek.Content.Modes;
 
@@ -12,7 +12,7 @@ public static class BattleWindowPrefab
     /// <summary>Builds the window (hidden) under <paramref name="parent"/>; show it with the system interface's show-window.</summary>
     public static SelectBattle Build(Transform parent, SystemInterface si)
     {
-        var (window, panel) = Window("BattleWindow", parent, "BattleSelect/WindowTitle", new Vector2(900, 470));
+        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("BattleWindow", "BattleSelect/WindowTitle", new Vector2(900, 470)) { Closable = false });
         var select = window.AddComponent<SelectBattle>();
         select.si = si;
         select.window = window;
@@ -30,10 +30,10 @@ public static class BattleWindowPrefab
     {
         var b = ModesUi.IconButton(name, p, ModesArt.Tile(1), position, new Vector2(400, 390), sliced: true);
         var t = b.transform;
-        Picture("Art", t, art, new Vector2(0, 50), new Vector2(360, 240));
-        Label("Info", t, infoTerm, infoTerm, 21, ModesArt.Cream, new Vector2(0, -104), new Vector2(370, 56));
-        var go = Picture("Go", t, SystemArt.PillFace(kind, 0), new Vector2(0, -160), new Vector2(300, 62), sliced: true);
-        Label("Label", go.transform, titleTerm, titleTerm, 28, Color.white, new Vector2(0, 2), new Vector2(290, 54), bold: true, outline: true);
+        Ui.Picture("Art", t, At.Center(0, 50), new Vector2(360, 240), art, sliced: false);
+        Ui.Term("Info", t, At.Center(0, -104), new Vector2(370, 56), TextStyles.Body.Sized(21).Colored(ModesArt.Cream), infoTerm);
+        var go = Ui.Picture("Go", t, At.Center(0, -160), new Vector2(300, 62), SystemArt.PillFace(kind, 0), sliced: true);
+        Ui.Term("Label", go.transform, At.Center(0, 2), new Vector2(290, 54), TextStyles.Label.Sized(28).Colored(Color.white), titleTerm);
         return b;
     }
 }

@@ -17,6 +17,11 @@ internal static class DinoPortrait
     public static byte[] Paint(PixelCanvas backdrop, int dinoNum, Rect box, float maxPixelsPerUnit, bool faceLeft = true)
     {
         var bytes = backdrop.ToBytes();
+        if (backdrop.IsFingerprinting)
+        {
+            // The dino comes from this assembly's own tables, which a painter's fingerprint covers.
+            return bytes;
+        }
         var skeleton = new Skeleton(DinoLibrary.Get(dinoNum));
         var state = new AnimationState(skeleton.Data);
         if (skeleton.Data.FindAnimation(MotionNames.Stand) is not null)

@@ -1,9 +1,9 @@
-using Brontek.Content.Ui;
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using System.Globalization;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using GameSystem;
-using static Brontek.Content.SystemUI.UiKit;
 
 namespace Brontek.Content.Modes;
 
@@ -25,7 +25,7 @@ public static class MissionsWindowPrefab
     /// </summary>
     public static AttendanceManager Build(Transform parent, SystemInterface si, MoneyManagement money, GetPopUpDisplay getPopUp)
     {
-        var (window, panel) = Window("MissionsWindow", parent, "Attendance/Title", new Vector2(1040, 570));
+        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("MissionsWindow", "Attendance/Title", new Vector2(1040, 570)) { Closable = false });
         var p = panel.transform;
         var manager = window.AddComponent<AttendanceManager>();
         manager.systemInterface = si;
@@ -33,8 +33,8 @@ public static class MissionsWindowPrefab
         manager.getPopUp = getPopUp;
         manager.rewardList = Rewards();
 
-        Label("Info", p, "Attendance/Info", "Attendance/Info", 22, ModesArt.Cream, new Vector2(0, 236), new Vector2(900, 34));
-        var board = Picture("Board", p, SystemArt.Inset, new Vector2(0, 18), new Vector2(5 * (SlotWidth + 12) + 16, 3 * (SlotHeight + 10) + 16), sliced: true);
+        Ui.Term("Info", p, At.Center(0, 236), new Vector2(900, 34), TextStyles.Body.Sized(22).Colored(ModesArt.Cream), "Attendance/Info");
+        var board = Ui.Picture("Board", p, At.Center(0, 18), new Vector2(5 * (SlotWidth + 12) + 16, 3 * (SlotHeight + 10) + 16), SystemArt.Inset, sliced: true);
         for (var i = 0; i < AttendanceManager.MAX_ATTEND_COUNT; i++)
         {
             var col = i % 5;
@@ -42,26 +42,26 @@ public static class MissionsWindowPrefab
             var pos = new Vector2((col - 2) * (SlotWidth + 12), (1 - row) * (SlotHeight + 10));
             manager.attendBtnList.Add(Slot(board.transform, i, pos, manager.rewardList[i]));
         }
-        manager.blurBg = Picture("BlurBg", board.transform, ModesArt.Tile(2), Vector2.zero, board.rectTransform.sizeDelta, new Color(1, 1, 1, 0), sliced: true);
+        manager.blurBg = Ui.Picture("BlurBg", board.transform, At.Center(), board.rectTransform.sizeDelta, ModesArt.Tile(2), new Color(1, 1, 1, 0), sliced: true);
         manager.blurBg.gameObject.SetActive(false);
 
-        var get = Pill("GetButton", p, "Attendance/Get", SystemArt.Pill.Green, new Vector2(0, -222), new Vector2(320, 76), 30);
+        var get = SystemButtons.Pill("GetButton", p, At.Center(0, -222), new Vector2(320, 76), SystemArt.Pill.Green, "Attendance/Get", 30);
         get.onClick.AddListener(manager.GetAttendItemBtn);
         manager.getBtn = get.gameObject;
-        var badge = Picture("NewIcon", p, ModesArt.NewBadge, new Vector2(150, -186), new Vector2(84, 42));
-        Label("Label", badge.transform, "Attendance/New", "Attendance/New", 20, Color.white, new Vector2(0, 2), new Vector2(80, 36), bold: true, outline: true);
+        var badge = Ui.Picture("NewIcon", p, At.Center(150, -186), new Vector2(84, 42), ModesArt.NewBadge, sliced: false);
+        Ui.Term("Label", badge.transform, At.Center(0, 2), new Vector2(80, 36), TextStyles.Label.Sized(20).Colored(Color.white), "Attendance/New");
         manager.newIcon = badge.gameObject;
 
-        var again = Pill("RewardGetButton", p, "Attendance/GetByAd", SystemArt.Pill.Blue, new Vector2(0, -222), new Vector2(400, 76), 28);
+        var again = SystemButtons.Pill("RewardGetButton", p, At.Center(0, -222), new Vector2(400, 76), SystemArt.Pill.Blue, "Attendance/GetByAd", 28);
         again.onClick.AddListener(manager.RewardAttendItemBtn);
-        Picture("AdIcon", again.transform, ModesArt.AdIcon, new Vector2(-160, 2), new Vector2(46, 46));
+        Ui.Picture("AdIcon", again.transform, At.Center(-160, 2), new Vector2(46, 46), ModesArt.AdIcon, sliced: false);
         again.transform.Find("Label")!.gameObject.rectTransform.anchoredPosition = new Vector2(22, 2);
         manager.rewardGetBtn = again.gameObject;
         again.gameObject.SetActive(false);
 
-        var done = Picture("CompleteMsg", p, SystemArt.Inset, new Vector2(0, -222), new Vector2(520, 70), sliced: true);
-        Picture("Check", done.transform, ModesArt.CheckBadge, new Vector2(-224, 0), new Vector2(50, 50));
-        Label("Text", done.transform, "Attendance/Complete", "Attendance/Complete", 26, SystemArt.Teal, new Vector2(20, 0), new Vector2(440, 60), bold: true);
+        var done = Ui.Picture("CompleteMsg", p, At.Center(0, -222), new Vector2(520, 70), SystemArt.Inset, sliced: true);
+        Ui.Picture("Check", done.transform, At.Center(-224, 0), new Vector2(50, 50), ModesArt.CheckBadge, sliced: false);
+        Ui.Term("Text", done.transform, At.Center(20, 0), new Vector2(440, 60), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Teal), "Attendance/Complete");
         manager.completeMsg = done.gameObject;
         done.gameObject.SetActive(false);
 
@@ -73,9 +73,9 @@ public static class MissionsWindowPrefab
     private static GameObject Slot(Transform board, int index, Vector2 position, AttendanceManager.AttendReward reward)
     {
         var last = index == AttendanceManager.MAX_ATTEND_COUNT - 1;
-        var face = Picture("SlotFace" + (index + 1), board, ModesArt.Tile(last ? 2 : 0), position, new Vector2(SlotWidth, SlotHeight), sliced: true);
+        var face = Ui.Picture("SlotFace" + (index + 1), board, At.Center(position), new Vector2(SlotWidth, SlotHeight), ModesArt.Tile(last ? 2 : 0), sliced: true);
         var f = face.transform;
-        var day = Label("Day", f, "Attendance/Day", "Attendance/Day", 20, last ? ModesArt.Ink : ModesArt.Gold, new Vector2(0, 38), new Vector2(170, 28), bold: true);
+        var day = Ui.Term("Day", f, At.Center(0, 38), new Vector2(170, 28), (TextStyles.Body with { Bold = true }).Sized(20).Colored(last ? ModesArt.Ink : ModesArt.Gold), "Attendance/Day");
         day.GetComponent<Localize>()!.SetParameter("$value", (index + 1).ToString(CultureInfo.InvariantCulture));
         var lines = new List<(Sprite, int)> { (RewardIcons.Coin.Value, reward.coin), (RewardIcons.Core.Value, reward.core) };
         if (reward.goldCoupon > 0)
@@ -87,16 +87,16 @@ public static class MissionsWindowPrefab
         for (var k = 0; k < lines.Count; k++)
         {
             var y = top - (k * step);
-            Picture("Icon", f, lines[k].Item1, new Vector2(-48, y), new Vector2(30, 30));
-            Label("Amount", f, null, lines[k].Item2.ToString("N0", CultureInfo.InvariantCulture), 21, last ? ModesArt.Ink : Color.white, new Vector2(20, y), new Vector2(110, 28), TextAnchor.MiddleLeft, bold: true, outline: !last);
+            Ui.Picture("Icon", f, At.Center(-48, y), new Vector2(30, 30), lines[k].Item1, sliced: false);
+            Ui.Text("Amount", f, At.Center(20, y), new Vector2(110, 28), TextStyles.Styled(true, !last).Sized(21).Colored(last ? ModesArt.Ink : Color.white).Aligned(TextAnchor.MiddleLeft), lines[k].Item2.ToString("N0", CultureInfo.InvariantCulture));
         }
 
-        var slot = Rect("Slot" + (index + 1), board, position, new Vector2(SlotWidth, SlotHeight));
-        var check = Rect("Check", slot, Vector2.zero, new Vector2(SlotWidth, SlotHeight));
-        Picture("Dim", check, ModesArt.Tile(3), Vector2.zero, new Vector2(SlotWidth, SlotHeight), new Color(1, 1, 1, 0.72f), sliced: true);
-        Picture("Mark", check, ModesArt.CheckBadge, new Vector2(0, -4), new Vector2(76, 76));
+        var slot = Ui.Rect("Slot" + (index + 1), board, At.Center(position), new Vector2(SlotWidth, SlotHeight));
+        var check = Ui.Rect("Check", slot, At.Center(), new Vector2(SlotWidth, SlotHeight));
+        Ui.Picture("Dim", check, At.Center(), new Vector2(SlotWidth, SlotHeight), ModesArt.Tile(3), new Color(1, 1, 1, 0.72f), sliced: true);
+        Ui.Picture("Mark", check, At.Center(0, -4), new Vector2(76, 76), ModesArt.CheckBadge, sliced: false);
         check.gameObject.SetActive(false);
-        var outline = Picture("Outline", slot, ModesArt.Outline, Vector2.zero, new Vector2(SlotWidth + 16, SlotHeight + 16), sliced: true);
+        var outline = Ui.Picture("Outline", slot, At.Center(), new Vector2(SlotWidth + 16, SlotHeight + 16), ModesArt.Outline, sliced: true);
         outline.gameObject.SetActive(false);
         return slot.gameObject;
     }

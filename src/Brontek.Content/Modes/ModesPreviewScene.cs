@@ -1,4 +1,4 @@
-using Brontek.Content.Ui;
+using Brontek.Content.Kit;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
@@ -52,7 +52,7 @@ internal abstract class ModesPreviewScene : ISceneBuilder
                 items.transform.SetAsLastSibling();
                 break;
             default:
-                UiKit.Backdrop(t, 0.45f);
+                Ui.Dim(t, 0.45f);
                 var shop = TitleShopPrefab.Build(t, new Vector2(0, -20), money, popup);
                 window = shop.gameObject;
                 Director(() => shop.PrefixClick(1));

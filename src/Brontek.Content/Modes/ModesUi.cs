@@ -1,4 +1,4 @@
-using Brontek.Content.SystemUI;
+using Brontek.Content.Kit;
 using Brontek.Engine;
 
 namespace Brontek.Content.Modes;
@@ -9,7 +9,7 @@ internal static class ModesUi
     /// <summary>A button whose face is <paramref name="sprite"/>; it shrinks a little and darkens when pressed.</summary>
     public static Button IconButton(string name, Transform parent, Sprite? sprite, Vector2 position, Vector2 size, bool sliced = false)
     {
-        var img = UiKit.Picture(name, parent, sprite, position, size, sliced: sliced);
+        var img = Ui.Picture(name, parent, At.Center(position), size, sprite, sliced: sliced);
         img.raycastTarget = true;
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;

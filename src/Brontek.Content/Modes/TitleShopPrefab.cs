@@ -1,7 +1,8 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using GameSystem;
-using static Brontek.Content.SystemUI.UiKit;
 
 namespace Brontek.Content.Modes;
 
@@ -16,15 +17,15 @@ public static class TitleShopPrefab
     /// </summary>
     public static TitleShopManager Build(Transform parent, Vector2 position, MoneyManagement money, PopupDisplay? popup)
     {
-        var panel = Picture("TitleShop", parent, SystemArt.Panel, position, Size + Vector2.one * (SystemArt.PanelPad * 2), sliced: true);
+        var panel = Ui.Picture("TitleShop", parent, At.Center(position), Size + Vector2.one * (SystemArt.PanelPad * 2), SystemArt.Panel, sliced: true);
         panel.raycastTarget = true;
         var p = panel.transform;
         var shop = panel.gameObject.AddComponent<TitleShopManager>();
         shop.money = money;
         shop.popup = popup;
 
-        var bar = Picture("TitleBar", p, SystemArt.TitleBar, new Vector2(0, (Size.y / 2) - 2), new Vector2(360, 70), sliced: true);
-        Label("Title", bar.transform, "TitleShop/Title", "TitleShop/Title", 30, Color.white, new Vector2(0, 2), new Vector2(340, 56), bold: true, outline: true);
+        var bar = Ui.Picture("TitleBar", p, At.Center(0, (Size.y / 2) - 2), new Vector2(360, 70), SystemArt.TitleBar, sliced: true);
+        Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(340, 56), TextStyles.Label.Sized(30).Colored(Color.white), "TitleShop/Title");
 
         shop.tabOutline = Tab(p, "PrefixTab", "TitleShop/Prefix", new Vector2(-140, 195), () => shop.ProfileTab(1));
         shop.tabOutline2 = Tab(p, "SuffixTab", "TitleShop/Suffix", new Vector2(140, 195), () => shop.ProfileTab(2));
@@ -32,15 +33,15 @@ public static class TitleShopPrefab
         shop.prefixScrollView = WordList(p, "PrefixScrollView", TitleShopManager.PrefixWords, shop.prefixBtnArr, shop.PrefixClick).gameObject;
         shop.suffixScrollView = WordList(p, "SuffixScrollView", TitleShopManager.SuffixWords, shop.suffixBtnArr, shop.SuffixClick).gameObject;
 
-        var example = Picture("ExampleBox", p, SystemArt.Inset, new Vector2(-95, -205), new Vector2(330, 74), sliced: true);
-        Label("Hint", example.transform, "TitleShop/Example", "TitleShop/Example", 16, new Color(1, 1, 1, 0.55f), new Vector2(0, 22), new Vector2(300, 22));
-        shop.exampleText = Label("ExampleText", example.transform, null, "", 30, ModesArt.Gold, new Vector2(0, -8), new Vector2(310, 44), bold: true, outline: true);
+        var example = Ui.Picture("ExampleBox", p, At.Center(-95, -205), new Vector2(330, 74), SystemArt.Inset, sliced: true);
+        Ui.Term("Hint", example.transform, At.Center(0, 22), new Vector2(300, 22), TextStyles.Body.Sized(16).Colored(new Color(1, 1, 1, 0.55f)), "TitleShop/Example");
+        shop.exampleText = Ui.Text("ExampleText", example.transform, At.Center(0, -8), new Vector2(310, 44), TextStyles.Label.Sized(30).Colored(ModesArt.Gold), "");
 
-        shop.applyBtn = Pill("ApplyButton", p, "TitleShop/Apply", SystemArt.Pill.Green, new Vector2(178, -205), new Vector2(200, 72), 28);
-        shop.buyBtn = Pill("BuyButton", p, "TitleShop/Buy", SystemArt.Pill.Blue, new Vector2(178, -205), new Vector2(200, 72), 26);
+        shop.applyBtn = SystemButtons.Pill("ApplyButton", p, At.Center(178, -205), new Vector2(200, 72), SystemArt.Pill.Green, "TitleShop/Apply", 28);
+        shop.buyBtn = SystemButtons.Pill("BuyButton", p, At.Center(178, -205), new Vector2(200, 72), SystemArt.Pill.Blue, "TitleShop/Buy", 26);
         var label = shop.buyBtn.transform.Find("Label")!.gameObject.rectTransform;
         label.anchoredPosition = new Vector2(22, 2);
-        Picture("Core", shop.buyBtn.transform, RewardIcons.Core.Value, new Vector2(-62, 2), new Vector2(40, 40));
+        Ui.Picture("Core", shop.buyBtn.transform, At.Center(-62, 2), new Vector2(40, 40), RewardIcons.Core.Value, sliced: false);
         shop.applyBtn.gameObject.SetActive(false);
         shop.buyBtn.gameObject.SetActive(false);
 
@@ -52,8 +53,8 @@ public static class TitleShopPrefab
     {
         var b = ModesUi.IconButton(name, p, ModesArt.Tile(1), position, new Vector2(250, 62), sliced: true);
         b.onClick.AddListener(onClick);
-        var mark = Picture("Selected", b.transform, ModesArt.Tile(2), Vector2.zero, new Vector2(250, 62), sliced: true);
-        Label("Label", b.transform, term, term, 26, Color.white, new Vector2(0, 2), new Vector2(230, 50), bold: true, outline: true);
+        var mark = Ui.Picture("Selected", b.transform, At.Center(), new Vector2(250, 62), ModesArt.Tile(2), sliced: true);
+        Ui.Term("Label", b.transform, At.Center(0, 2), new Vector2(230, 50), TextStyles.Label.Sized(26).Colored(Color.white), term);
         mark.gameObject.SetActive(false);
         return mark.gameObject;
     }
@@ -61,18 +62,18 @@ public static class TitleShopPrefab
     // Children: 0 the word, 1 the applied mark, 2 the lock, 3 the selection outline.
     private static RectTransform WordList(Transform p, string name, string[] words, List<Button> buttons, Action<int> onClick)
     {
-        var list = Picture(name, p, SystemArt.Inset, new Vector2(0, 10), new Vector2(540, 300), sliced: true).rectTransform;
+        var list = Ui.Picture(name, p, At.Center(0, 10), new Vector2(540, 300), SystemArt.Inset, sliced: true).rectTransform;
         for (var i = 0; i < words.Length; i++)
         {
             var index = i;
             var pos = new Vector2(((i % 2) * 260) - 130, 95 - ((i / 2) * 92));
             var b = ModesUi.IconButton("Word" + i, list, ModesArt.Tile(0), pos, new Vector2(240, 76), sliced: true);
             b.onClick.AddListener(() => onClick(index));
-            Label("Word", b.transform, null, words[i], 28, Color.white, new Vector2(0, 2), new Vector2(200, 60), bold: true, outline: true);
-            Picture("Applied", b.transform, ModesArt.CheckBadge, new Vector2(98, 22), new Vector2(40, 40)).gameObject.SetActive(false);
-            var lockCover = Picture("Lock", b.transform, ModesArt.Tile(3), Vector2.zero, new Vector2(240, 76), new Color(1, 1, 1, 0.7f), sliced: true);
-            Picture("Padlock", lockCover.transform, ModesArt.Padlock(0.6f), new Vector2(88, 0), new Vector2(38, 43));
-            Picture("Outline", b.transform, ModesArt.Outline, Vector2.zero, new Vector2(256, 92), sliced: true).gameObject.SetActive(false);
+            Ui.Text("Word", b.transform, At.Center(0, 2), new Vector2(200, 60), TextStyles.Label.Sized(28).Colored(Color.white), words[i]);
+            Ui.Picture("Applied", b.transform, At.Center(98, 22), new Vector2(40, 40), ModesArt.CheckBadge, sliced: false).gameObject.SetActive(false);
+            var lockCover = Ui.Picture("Lock", b.transform, At.Center(), new Vector2(240, 76), ModesArt.Tile(3), new Color(1, 1, 1, 0.7f), sliced: true);
+            Ui.Picture("Padlock", lockCover.transform, At.Center(88, 0), new Vector2(38, 43), ModesArt.Padlock(0.6f), sliced: false);
+            Ui.Picture("Outline", b.transform, At.Center(), new Vector2(256, 92), ModesArt.Outline, sliced: true).gameObject.SetActive(false);
             buttons.Add(b);
         }
         return list;
@@ -80,11 +81,11 @@ public static class TitleShopPrefab
 
     private static (GameObject, Button) Confirmation(Transform p)
     {
-        var (window, panel) = Window("BuyPopup", p, "TitleShop/BuyTitle", new Vector2(500, 260));
+        var (window, panel, _, _) = WindowFrame.Build(p, new WindowSpec("BuyPopup", "TitleShop/BuyTitle", new Vector2(500, 260)) { Closable = false });
         var t = panel.transform;
-        Label("Question", t, "TitleShop/BuyQuestion", "TitleShop/BuyQuestion", 26, ModesArt.Cream, new Vector2(0, 30), new Vector2(440, 90));
-        var yes = Pill("Yes", t, "TitleShop/Yes", SystemArt.Pill.Green, new Vector2(-110, -80), new Vector2(190, 68));
-        var no = Pill("No", t, "TitleShop/No", SystemArt.Pill.Gray, new Vector2(110, -80), new Vector2(190, 68));
+        Ui.Term("Question", t, At.Center(0, 30), new Vector2(440, 90), TextStyles.Body.Sized(26).Colored(ModesArt.Cream), "TitleShop/BuyQuestion");
+        var yes = SystemButtons.Pill("Yes", t, At.Center(-110, -80), new Vector2(190, 68), SystemArt.Pill.Green, "TitleShop/Yes", 28);
+        var no = SystemButtons.Pill("No", t, At.Center(110, -80), new Vector2(190, 68), SystemArt.Pill.Gray, "TitleShop/No", 28);
         no.onClick.AddListener(() => WindowTween.Hide(window));
         return (window, yes);
     }

@@ -1,7 +1,7 @@
+using Brontek.Content.Kit;
 using Brontek.Content.Scenes;
 using Brontek.Engine;
 using GameSystem;
-using static Brontek.Content.Showcase.ShowcaseUi;
 using Pills = (Brontek.Engine.Sprite Normal, Brontek.Engine.Sprite Highlighted, Brontek.Engine.Sprite Pressed, Brontek.Engine.Sprite Disabled);
 
 namespace Brontek.Content.Showcase;
@@ -45,7 +45,7 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
         ListPanel(ui, panel);
         TweenPanel(ui, panel);
         JoystickCorner(ui, walker);
-        Text("Hint", ui, 330, 26, 620, 30, "F11 전체 화면 · Esc 뒤로   |   F11 full screen · Esc back", 18, Color.white.WithAlpha(0.85f), TextAnchor.MiddleLeft);
+        Ui.Text("Hint", ui, At.BottomLeft(330, 26), new Vector2(620, 30), ShowcasePieces.Style(18, Color.white.WithAlpha(0.85f), false, false).Aligned(TextAnchor.MiddleLeft), "F11 전체 화면 · Esc 뒤로   |   F11 full screen · Esc back");
     }
 
     private static void Layer(string name, Sprite sprite, float frameTop, float frameBottom, int order)
@@ -58,28 +58,28 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
 
     private static void TitleBar(Transform ui, Sprite face)
     {
-        var bar = Image("TitleBar", ui, 640, 664, 720, 76, face);
-        Term("Title", bar.transform, 360, 40, 600, 50, "Showcase/Title", 38, Color.white, bold: true, outline: true);
-        var live = Image("Live", bar.transform, 66, 40, 22, 22, ShowcaseArt.Dot(Color.FromHex("#ff3b5c")));
+        var bar = Ui.Picture("TitleBar", ui, At.BottomLeft(640, 664), new Vector2(720, 76), face);
+        Ui.Term("Title", bar.transform, At.BottomLeft(360, 40), new Vector2(600, 50), ShowcasePieces.Style(38, Color.white, true, true), "Showcase/Title");
+        var live = Ui.Picture("Live", bar.transform, At.BottomLeft(66, 40), new Vector2(22, 22), ShowcaseArt.Dot(Color.FromHex("#ff3b5c")));
         live.gameObject.AddComponent<LoadingTween>().target = live;
-        Text("Version", bar.transform, 640, 40, 110, 30, "v" + Application.version, 18, Color.white.WithAlpha(0.9f), bold: true);
+        Ui.Text("Version", bar.transform, At.BottomLeft(640, 40), new Vector2(110, 30), ShowcasePieces.Style(18, Color.white.WithAlpha(0.9f), true, false), "v" + Application.version);
     }
 
     private static void ButtonsPanel(Transform ui, Sprite panel, Pills blue, Pills orange, Pills green, ShowcaseWalker walker)
     {
-        var p = Panel("ButtonsPanel", ui, 230, 440, 400, 340, panel, "Showcase/Buttons");
-        var korean = Button("Korean", p, 200, 240, 300, orange, Text("Label", p, 150, 34, 280, 50, "전투 시작", 30, Color.white, bold: true, outline: true));
+        var p = ShowcasePieces.Panel("ButtonsPanel", ui, At.BottomLeft(230, 440), new Vector2(400, 340), panel, "Showcase/Buttons");
+        var korean = ShowcasePieces.Button("Korean", p, At.BottomLeft(200, 240), 300, orange, Ui.Text("Label", p, At.BottomLeft(150, 34), new Vector2(280, 50), ShowcasePieces.Style(30, Color.white, true, true), "전투 시작"));
         korean.onClick.AddListener(walker.Hop);
-        var english = Button("English", p, 200, 172, 300, blue, Text("Label", p, 150, 34, 280, 50, "Start battle", 28, Color.white, bold: true, outline: true));
+        var english = ShowcasePieces.Button("English", p, At.BottomLeft(200, 172), 300, blue, Ui.Text("Label", p, At.BottomLeft(150, 34), new Vector2(280, 50), ShowcasePieces.Style(28, Color.white, true, true), "Start battle"));
         english.onClick.AddListener(walker.Hop);
-        var off = Button("Disabled", p, 200, 104, 300, green, Term("Label", p, 150, 34, 280, 50, "Showcase/Unavailable", 24, Color.white, bold: true, outline: true));
+        var off = ShowcasePieces.Button("Disabled", p, At.BottomLeft(200, 104), 300, green, Ui.Term("Label", p, At.BottomLeft(150, 34), new Vector2(280, 50), ShowcasePieces.Style(24, Color.white, true, true), "Showcase/Unavailable"));
         off.interactable = false;
 
-        var row = Rect("LanguageToggle", p, 200, 44, 300, 50);
-        var box = Image("Box", row, 24, 25, 44, 44, ShowcaseArt.ToggleBox());
-        var check = Image("Check", box.transform, 22, 22, 44, 44, ShowcaseArt.CheckMark());
+        var row = Ui.Rect("LanguageToggle", p, At.BottomLeft(200, 44), new Vector2(300, 50));
+        var box = Ui.Picture("Box", row, At.BottomLeft(24, 25), new Vector2(44, 44), ShowcaseArt.ToggleBox());
+        var check = Ui.Picture("Check", box.transform, At.BottomLeft(22, 22), new Vector2(44, 44), ShowcaseArt.CheckMark());
         check.raycastTarget = false;
-        Term("Label", row, 170, 25, 240, 40, "Showcase/Korean", 24, Color.white, TextAnchor.MiddleLeft);
+        Ui.Term("Label", row, At.BottomLeft(170, 25), new Vector2(240, 40), ShowcasePieces.Style(24, Color.white, false, false).Aligned(TextAnchor.MiddleLeft), "Showcase/Korean");
         row.gameObject.AddComponent<Image>().color = Color.clear;
         var toggle = row.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
@@ -90,10 +90,10 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
 
     private static void ListPanel(Transform ui, Sprite panel)
     {
-        var p = Panel("ListPanel", ui, 640, 440, 380, 340, panel, "Showcase/List");
-        var view = Image("View", p, 176, 136, 316, 240, null, Color.black.WithAlpha(0.25f));
+        var p = ShowcasePieces.Panel("ListPanel", ui, At.BottomLeft(640, 440), new Vector2(380, 340), panel, "Showcase/List");
+        var view = Ui.Picture("View", p, At.BottomLeft(176, 136), new Vector2(316, 240), null, Color.black.WithAlpha(0.25f));
         view.gameObject.AddComponent<RectMask2D>();
-        var content = Rect("Content", view.transform, 158, 240, 316, 0);
+        var content = Ui.Rect("Content", view.transform, At.BottomLeft(158, 240), new Vector2(316, 0));
         content.pivot = new Vector2(0.5f, 1);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 6;
@@ -104,15 +104,15 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
         var dot = ShowcaseArt.Dot(Color.FromHex("#5ad1ff"));
         for (var i = 1; i <= 14; i++)
         {
-            var item = Image($"Item{i}", content, 0, 0, 300, 44, null, (i % 2 == 0 ? Color.FromHex("#3a4a7a") : Color.FromHex("#32406c")).WithAlpha(0.95f));
+            var item = Ui.Picture($"Item{i}", content, At.BottomLeft(0, 0), new Vector2(300, 44), null, (i % 2 == 0 ? Color.FromHex("#3a4a7a") : Color.FromHex("#32406c")).WithAlpha(0.95f));
             item.gameObject.AddComponent<LayoutElement>().preferredHeight = 44;
-            Image("Icon", item.transform, 24, 22, 26, 26, dot).raycastTarget = false;
-            var label = Term("Label", item.transform, 160, 22, 220, 36, "Showcase/Item", 22, Color.white, TextAnchor.MiddleLeft);
+            Ui.Picture("Icon", item.transform, At.BottomLeft(24, 22), new Vector2(26, 26), dot).raycastTarget = false;
+            var label = Ui.Term("Label", item.transform, At.BottomLeft(160, 22), new Vector2(220, 36), ShowcasePieces.Style(22, Color.white, false, false).Aligned(TextAnchor.MiddleLeft), "Showcase/Item");
             label.GetComponent<Localize>()!.SetParameter("$value", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        var bar = Image("Scrollbar", p, 352, 136, 14, 240, null, Color.black.WithAlpha(0.35f));
-        var handle = Image("Handle", bar.transform, 7, 120, 14, 60, null, Gold);
+        var bar = Ui.Picture("Scrollbar", p, At.BottomLeft(352, 136), new Vector2(14, 240), null, Color.black.WithAlpha(0.35f));
+        var handle = Ui.Picture("Handle", bar.transform, At.BottomLeft(7, 120), new Vector2(14, 60), null, Gold);
         handle.rectTransform.anchorMin = Vector2.zero;
         handle.rectTransform.anchorMax = Vector2.one;
         handle.rectTransform.sizeDelta = Vector2.zero;
@@ -130,22 +130,22 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
 
     private static void TweenPanel(Transform ui, Sprite panel)
     {
-        var p = Panel("TweenPanel", ui, 1050, 440, 400, 340, panel, "Showcase/Tweens");
+        var p = ShowcasePieces.Panel("TweenPanel", ui, At.BottomLeft(1050, 440), new Vector2(400, 340), panel, "Showcase/Tweens");
         for (var i = 0; i < Eases.Length; i++)
         {
             var (name, ease, color) = Eases[i];
             var y = 248 - i * 52;
-            Text("Ease", p, 76, y, 120, 36, name, 20, Color.white, TextAnchor.MiddleLeft);
-            Image("Track", p, 262, y, 220, 8, null, Color.black.WithAlpha(0.35f));
-            var dot = Image("Dot", p, 162, y, 36, 36, ShowcaseArt.Dot(color));
+            Ui.Text("Ease", p, At.BottomLeft(76, y), new Vector2(120, 36), ShowcasePieces.Style(20, Color.white, false, false).Aligned(TextAnchor.MiddleLeft), name);
+            Ui.Picture("Track", p, At.BottomLeft(262, y), new Vector2(220, 8), null, Color.black.WithAlpha(0.35f));
+            var dot = Ui.Picture("Dot", p, At.BottomLeft(162, y), new Vector2(36, 36), ShowcaseArt.Dot(color));
             dot.rectTransform.AnchoredMoveXTo(362, 1.6f).SetEase(ease).SetLoops(-1, LoopType.Yoyo).SetDelay(i * 0.12f);
         }
     }
 
     private static void JoystickCorner(Transform ui, ShowcaseWalker walker)
     {
-        var baseImage = Image("Joystick", ui, 1150, 130, 180, 180, ShowcaseArt.JoystickBase());
-        var handle = Image("Handle", baseImage.transform, 90, 90, 84, 84, ShowcaseArt.JoystickHandle());
+        var baseImage = Ui.Picture("Joystick", ui, At.BottomLeft(1150, 130), new Vector2(180, 180), ShowcaseArt.JoystickBase());
+        var handle = Ui.Picture("Handle", baseImage.transform, At.BottomLeft(90, 90), new Vector2(84, 84), ShowcaseArt.JoystickHandle());
         handle.raycastTarget = false;
         handle.rectTransform.anchorMin = Vector2.half;
         handle.rectTransform.anchorMax = Vector2.half;
@@ -154,7 +154,7 @@ internal sealed class EngineShowcaseScene : ISceneBuilder
         stick.handle = handle.rectTransform;
         stick.mc = walker;
         walker.joystick = stick;
-        Term("Caption", ui, 930, 200, 300, 30, "Showcase/Joystick", 20, Color.white, TextAnchor.MiddleRight);
-        walker.readout = Text("Readout", ui, 930, 166, 300, 30, "", 22, Gold, TextAnchor.MiddleRight, bold: true);
+        Ui.Term("Caption", ui, At.BottomLeft(930, 200), new Vector2(300, 30), ShowcasePieces.Style(20, Color.white, false, false).Aligned(TextAnchor.MiddleRight), "Showcase/Joystick");
+        walker.readout = Ui.Text("Readout", ui, At.BottomLeft(930, 166), new Vector2(300, 30), ShowcasePieces.Style(22, Gold, true, false).Aligned(TextAnchor.MiddleRight), "");
     }
 }

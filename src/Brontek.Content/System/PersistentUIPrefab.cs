@@ -1,6 +1,7 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Engine;
 using GameSystem;
-using static Brontek.Content.SystemUI.UiKit;
 
 namespace Brontek.Content.SystemUI;
 
@@ -24,9 +25,9 @@ public static class PersistentUIPrefab
         bindings.ui = ui;
         var t = root.transform;
 
-        ui.versionText = Label("VersionText", t, null, "Ver", 18, new Color(1, 1, 1, 0.75f), new Vector2(520, -335), new Vector2(220, 28), TextAnchor.MiddleRight);
+        ui.versionText = Ui.Text("VersionText", t, At.Center(520, -335), new Vector2(220, 28), TextStyles.Body.Sized(18).Colored(new Color(1, 1, 1, 0.75f)).Aligned(TextAnchor.MiddleRight), "Ver");
         ui.versionText.shadow = true;
-        ui.popupGroup = Stretch("PopupGroup", t).gameObject;
+        ui.popupGroup = Ui.Fill("PopupGroup", t).gameObject;
         BuildAlert(ui, t);
         BuildSettings(ui, t);
         BuildNotice(ui, t);
@@ -39,91 +40,91 @@ public static class PersistentUIPrefab
 
     private static void BuildAlert(UIManager ui, Transform t)
     {
-        var strip = Picture("Alert", t, SystemArt.Inset, new Vector2(0, 210), new Vector2(980, 96), sliced: true);
+        var strip = Ui.Picture("Alert", t, At.Center(0, 210), new Vector2(980, 96), SystemArt.Inset, sliced: true);
         ui.group = strip.gameObject.AddComponent<CanvasGroup>();
         ui.group.blocksRaycasts = false;
-        var text = Label("AlertText", strip.transform, null, "", 40, Color.white, Vector2.zero, new Vector2(940, 90), bold: true, outline: true);
+        var text = Ui.Text("AlertText", strip.transform, At.Center(), new Vector2(940, 90), TextStyles.Label.Sized(40).Colored(Color.white), "");
         ui.loc = text.gameObject.AddComponent<Localize>();
         strip.gameObject.SetActive(false);
     }
 
     private static void BuildSettings(UIManager ui, Transform t)
     {
-        var (window, panel) = Window("SettingsWindow", t, "System/Settings", new Vector2(780, 520));
+        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("SettingsWindow", "System/Settings", new Vector2(780, 520)) { Closable = false });
         ui.settingsWindow = window;
         var p = panel.transform;
-        Picture("Rows", p, SystemArt.Inset, new Vector2(0, 45), new Vector2(700, 270), sliced: true);
+        Ui.Picture("Rows", p, At.Center(0, 45), new Vector2(700, 270), SystemArt.Inset, sliced: true);
 
         Row(p, 130, SystemArt.SpeakerIcon.Value, "System/SoundEffects");
-        ui.seToggle = UiKit.Switch("SeToggle", p, new Vector2(250, 130));
+        ui.seToggle = SystemButtons.Switch("SeToggle", p, At.Center(250, 130));
         Row(p, 45, SystemArt.MusicIcon.Value, "System/Music");
-        ui.bgmToggle = UiKit.Switch("BgmToggle", p, new Vector2(250, 45));
+        ui.bgmToggle = SystemButtons.Switch("BgmToggle", p, At.Center(250, 45));
         Row(p, -40, SystemArt.GlobeIcon.Value, "System/Language");
         (ui.krToggle, ui.krImage) = LanguageButton("kr", p, "System/Korean", new Vector2(95, -40));
         (ui.enToggle, ui.enImage) = LanguageButton("en", p, "System/English", new Vector2(265, -40));
 
-        ui.toGame = Pill("ToGame", p, "System/ToGame", SystemArt.Pill.Green, new Vector2(-240, -180), new Vector2(220, 70));
-        ui.toTitle = Pill("ToTitle", p, "System/ToMain", SystemArt.Pill.Blue, new Vector2(0, -180), new Vector2(220, 70));
-        ui.cc = Pill("Notice", p, "System/Notice", SystemArt.Pill.Gray, new Vector2(240, -180), new Vector2(220, 70));
+        ui.toGame = SystemButtons.Pill("ToGame", p, At.Center(-240, -180), new Vector2(220, 70), SystemArt.Pill.Green, "System/ToGame", 28);
+        ui.toTitle = SystemButtons.Pill("ToTitle", p, At.Center(0, -180), new Vector2(220, 70), SystemArt.Pill.Blue, "System/ToMain", 28);
+        ui.cc = SystemButtons.Pill("Notice", p, At.Center(240, -180), new Vector2(220, 70), SystemArt.Pill.Gray, "System/Notice", 28);
     }
 
     private static void Row(Transform p, float y, Sprite icon, string term)
     {
-        Picture("Icon", p, icon, new Vector2(-300, y), new Vector2(56, 56));
-        Label("Label", p, term, term, 30, SystemArt.Cream, new Vector2(-120, y), new Vector2(300, 56), TextAnchor.MiddleLeft, bold: true);
+        Ui.Picture("Icon", p, At.Center(-300, y), new Vector2(56, 56), icon, sliced: false);
+        Ui.Term("Label", p, At.Center(-120, y), new Vector2(300, 56), (TextStyles.Body with { Bold = true }).Sized(30).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), term);
     }
 
     // The mark of the chosen language must be the button's last child; the dim overlay shows on the other one.
     private static (Button, Image) LanguageButton(string name, Transform p, string term, Vector2 position)
     {
-        var b = Pill(name, p, term, SystemArt.Pill.Blue, position, new Vector2(160, 62), 26);
-        var dim = Picture("Unselected", b.transform, SystemArt.PillFace(SystemArt.Pill.Gray, 2), Vector2.zero, new Vector2(160, 62), new Color(1, 1, 1, 0.7f), sliced: true);
-        var mark = Picture("Mark", b.transform, SystemArt.CheckBadge.Value, new Vector2(70, 24), new Vector2(40, 40));
+        var b = SystemButtons.Pill(name, p, At.Center(position), new Vector2(160, 62), SystemArt.Pill.Blue, term, 26);
+        var dim = Ui.Picture("Unselected", b.transform, At.Center(), new Vector2(160, 62), SystemArt.PillFace(SystemArt.Pill.Gray, 2), new Color(1, 1, 1, 0.7f), sliced: true);
+        var mark = Ui.Picture("Mark", b.transform, At.Center(70, 24), new Vector2(40, 40), SystemArt.CheckBadge.Value, sliced: false);
         mark.gameObject.SetActive(false);
         return (b, dim);
     }
 
     private static void BuildNotice(UIManager ui, Transform t)
     {
-        var (window, panel) = Window("CopyrightWindow", t, "System/NoticeTitle", new Vector2(860, 580));
+        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("CopyrightWindow", "System/NoticeTitle", new Vector2(860, 580)) { Closable = false });
         ui.copyrightWindow = window;
         var p = panel.transform;
-        Picture("Credits", p, SystemArt.Inset, new Vector2(0, 115), new Vector2(780, 170), sliced: true);
-        Label("CreditsText", p, "System/Credits", "", 26, SystemArt.Cream, new Vector2(0, 115), new Vector2(740, 160));
-        Picture("License", p, SystemArt.Inset, new Vector2(0, -70), new Vector2(780, 170), sliced: true);
-        Label("LicenseText", p, "System/FontLicense", "", 24, SystemArt.Cream, new Vector2(0, -70), new Vector2(740, 160));
-        ui.toSettings = Pill("ToSettings", p, "System/Back", SystemArt.Pill.Green, new Vector2(0, -220), new Vector2(240, 70));
+        Ui.Picture("Credits", p, At.Center(0, 115), new Vector2(780, 170), SystemArt.Inset, sliced: true);
+        Ui.Term("CreditsText", p, At.Center(0, 115), new Vector2(740, 160), TextStyles.Body.Sized(26).Colored(SystemArt.Cream), "System/Credits");
+        Ui.Picture("License", p, At.Center(0, -70), new Vector2(780, 170), SystemArt.Inset, sliced: true);
+        Ui.Term("LicenseText", p, At.Center(0, -70), new Vector2(740, 160), TextStyles.Body.Sized(24).Colored(SystemArt.Cream), "System/FontLicense");
+        ui.toSettings = SystemButtons.Pill("ToSettings", p, At.Center(0, -220), new Vector2(240, 70), SystemArt.Pill.Green, "System/Back", 28);
     }
 
     private static Button BuildGameInfo(UIManager ui, Transform t)
     {
-        var (window, panel) = Window("GameInfoWindow", t, "System/GameInfo", new Vector2(820, 460));
+        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("GameInfoWindow", "System/GameInfo", new Vector2(820, 460)) { Closable = false });
         ui.gameInfoWindow = window;
         var p = panel.transform;
-        Picture("Body", p, SystemArt.Inset, new Vector2(0, 30), new Vector2(740, 230), sliced: true);
-        Label("InfoText", p, "System/GameInfoText", "", 28, SystemArt.Cream, new Vector2(0, 30), new Vector2(700, 220));
-        return Pill("Close", p, "System/Close", SystemArt.Pill.Blue, new Vector2(0, -170), new Vector2(220, 70));
+        Ui.Picture("Body", p, At.Center(0, 30), new Vector2(740, 230), SystemArt.Inset, sliced: true);
+        Ui.Term("InfoText", p, At.Center(0, 30), new Vector2(700, 220), TextStyles.Body.Sized(28).Colored(SystemArt.Cream), "System/GameInfoText");
+        return SystemButtons.Pill("Close", p, At.Center(0, -170), new Vector2(220, 70), SystemArt.Pill.Blue, "System/Close", 28);
     }
 
     private static (Button Exit, Button Cancel) BuildExit(UIManager ui, Transform t)
     {
-        var (window, panel) = Window("AndroidExitWindow", t, "System/ExitTitle", new Vector2(660, 380));
+        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("AndroidExitWindow", "System/ExitTitle", new Vector2(660, 380)) { Closable = false });
         ui.androidExitWindow = window;
         var p = panel.transform;
-        Label("Question", p, "System/ExitQuestion", "", 32, SystemArt.Cream, new Vector2(0, 40), new Vector2(600, 120), bold: true);
+        Ui.Term("Question", p, At.Center(0, 40), new Vector2(600, 120), (TextStyles.Body with { Bold = true }).Sized(32).Colored(SystemArt.Cream), "System/ExitQuestion");
         return (
-            Pill("Exit", p, "System/Exit", SystemArt.Pill.Red, new Vector2(-140, -110), new Vector2(230, 74)),
-            Pill("Cancel", p, "System/Cancel", SystemArt.Pill.Green, new Vector2(140, -110), new Vector2(230, 74)));
+            SystemButtons.Pill("Exit", p, At.Center(-140, -110), new Vector2(230, 74), SystemArt.Pill.Red, "System/Exit", 28),
+            SystemButtons.Pill("Cancel", p, At.Center(140, -110), new Vector2(230, 74), SystemArt.Pill.Green, "System/Cancel", 28));
     }
 
     private static void BuildLoading(UIManager ui, Transform t)
     {
-        var root = Stretch("LoadingWindow", t);
-        Backdrop(root, 0.55f);
-        Picture("Card", root, SystemArt.Panel, new Vector2(0, 0), new Vector2(380 + SystemArt.PanelPad * 2, 260 + SystemArt.PanelPad * 2), sliced: true);
-        var gear = Picture("Gear", root, SystemArt.Gear.Value, new Vector2(0, 30), new Vector2(128, 128));
+        var root = Ui.Fill("LoadingWindow", t);
+        Ui.Dim(root, 0.55f);
+        Ui.Picture("Card", root, At.Center(0, 0), new Vector2(380 + SystemArt.PanelPad * 2, 260 + SystemArt.PanelPad * 2), SystemArt.Panel, sliced: true);
+        var gear = Ui.Picture("Gear", root, At.Center(0, 30), new Vector2(128, 128), SystemArt.Gear.Value, sliced: false);
         gear.gameObject.AddComponent<LoadingTween>().target = gear;
-        Label("LoadingText", root, "System/Loading", "", 32, Color.white, new Vector2(0, -75), new Vector2(500, 50), bold: true, outline: true);
+        Ui.Term("LoadingText", root, At.Center(0, -75), new Vector2(500, 50), TextStyles.Label.Sized(32).Colored(Color.white), "System/Loading");
         ui.loadingWindow = root.gameObject;
         root.gameObject.SetActive(false);
     }

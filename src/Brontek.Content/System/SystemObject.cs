@@ -1,3 +1,4 @@
+using Brontek.Content.Kit;
 using Brontek.Content.Audio;
 using Brontek.Engine;
 using GameSystem;
@@ -25,7 +26,7 @@ public static class SystemObject
     /// <summary>A round settings button (a gear) for a scene's own canvas, at the top right by default.</summary>
     public static Button SettingsButton(Transform canvas, Vector2? position = null)
     {
-        var img = UiKit.Picture("SettingsButton", canvas, SystemArt.Gear.Value, position ?? new Vector2(590, 310), new Vector2(80, 80));
+        var img = Ui.Picture("SettingsButton", canvas, At.Center(position ?? new Vector2(590, 310)), new Vector2(80, 80), SystemArt.Gear.Value, sliced: false);
         img.raycastTarget = true;
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;

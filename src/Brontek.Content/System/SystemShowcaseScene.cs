@@ -1,7 +1,7 @@
+using Brontek.Content.Kit;
 using Brontek.Content.Scenes;
 using Brontek.Engine;
 using GameSystem;
-using static Brontek.Content.SystemUI.UiKit;
 
 namespace Brontek.Content.SystemUI;
 
@@ -37,7 +37,7 @@ internal class SystemShowcaseScene : ISceneBuilder
         for (var i = 0; i < labels.Length; i++)
         {
             var name = labels[i];
-            var b = Pill(name, t, name, SystemArt.Pill.Blue, new Vector2(-560 + i * 140, -300), new Vector2(130, 56), 20);
+            var b = SystemButtons.Pill(name, t, At.Center(-560 + i * 140, -300), new Vector2(130, 56), SystemArt.Pill.Blue, name, 20);
             b.GetComponentInChildren<Localize>()!.enabled = false;
             b.onClick.AddListener(() => director.Open(name));
         }

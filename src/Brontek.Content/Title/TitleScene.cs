@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
@@ -53,26 +55,26 @@ internal sealed class TitleScene : ISceneBuilder
             motion.skList.Add(sk);
         }
 
-        motion.blur = UiKit.Picture("Blur", canvas.transform, TitleArt.Flash.Value, Vector2.zero, new Vector2(1280, 720), Hidden());
+        motion.blur = Ui.Picture("Blur", canvas.transform, At.Center(), new Vector2(1280, 720), TitleArt.Flash.Value, Hidden(), sliced: false);
         motion.blur.rectTransform.Stretch();
         motion.blur.gameObject.SetActive(false);
-        motion.emblemImage = UiKit.Picture("Emblem", canvas.transform, TitleArt.Emblem.Value, new Vector2(-250, 110), new Vector2(440, 440), Hidden());
-        motion.TitleString1 = UiKit.Picture("TitleString1", canvas.transform, TitleArt.Logo.Value, new Vector2(-236, 150), new Vector2(760, 190), Hidden());
-        motion.TitleString2 = UiKit.Picture("TitleString2", canvas.transform, TitleArt.Ribbon.Value, new Vector2(-250, 36), new Vector2(460, 62), Hidden());
+        motion.emblemImage = Ui.Picture("Emblem", canvas.transform, At.Center(-250, 110), new Vector2(440, 440), TitleArt.Emblem.Value, Hidden(), sliced: false);
+        motion.TitleString1 = Ui.Picture("TitleString1", canvas.transform, At.Center(-236, 150), new Vector2(760, 190), TitleArt.Logo.Value, Hidden(), sliced: false);
+        motion.TitleString2 = Ui.Picture("TitleString2", canvas.transform, At.Center(-250, 36), new Vector2(460, 62), TitleArt.Ribbon.Value, Hidden(), sliced: false);
         LinkedLabel(motion.TitleString2, "Title/Subtitle", 30, new Vector2(0, 2), new Vector2(420, 50));
 
-        var sign = UiKit.Picture("TapToStart", canvas.transform, TitleArt.Sign.Value, new Vector2(-250, -150), new Vector2(380, 70), Hidden());
+        var sign = Ui.Picture("TapToStart", canvas.transform, At.Center(-250, -150), new Vector2(380, 70), TitleArt.Sign.Value, Hidden(), sliced: false);
         LinkedLabel(sign, "Title/TapToStart", 28, new Vector2(0, 2), new Vector2(340, 56));
         motion.TapToStart = sign.gameObject;
         motion.TapToStartController = Pulse(sign.gameObject);
 
-        motion.Copyright = UiKit.Picture("Copyright", canvas.transform, TitleArt.Strip.Value, new Vector2(0, -344), new Vector2(1280, 32), Hidden());
+        motion.Copyright = Ui.Picture("Copyright", canvas.transform, At.Center(0, -344), new Vector2(1280, 32), TitleArt.Strip.Value, Hidden(), sliced: false);
         LinkedLabel(motion.Copyright, "Title/Copyright", 16, new Vector2(0, 0), new Vector2(1240, 28));
 
         var manager = new GameObject("TitleManager").AddComponent<TitleManager>();
         manager.si = si;
 
-        var touch = UiKit.Picture("TouchPanel", canvas.transform, null, Vector2.zero, new Vector2(1280, 720), Color.clear);
+        var touch = Ui.Picture("TouchPanel", canvas.transform, At.Center(), new Vector2(1280, 720), null, Color.clear, sliced: false);
         touch.rectTransform.Stretch();
         touch.raycastTarget = true;
         motion.TouchPanel = touch.gameObject.AddComponent<Button>();
@@ -101,7 +103,7 @@ internal sealed class TitleScene : ISceneBuilder
     /// <summary>A label that fades with the picture it sits on.</summary>
     private static void LinkedLabel(Image picture, string term, int size, Vector2 at, Vector2 box)
     {
-        var label = UiKit.Label("Label", picture.transform, term, term, size, Color.white, at, box, bold: true, outline: true);
+        var label = Ui.Term("Label", picture.transform, At.Center(at), box, TextStyles.Label.Sized(size).Colored(Color.white), term);
         label.color = Hidden();
         var link = picture.gameObject.AddComponent<AlphaLink>();
         link.source = picture;
@@ -122,8 +124,8 @@ internal sealed class TitleScene : ISceneBuilder
 
     private static GameObject PermissionPopup(Transform parent, TitleManager manager)
     {
-        var (window, panel) = UiKit.Window("PermissionPopup", parent, "Title/PermissionTitle", new Vector2(900, 500));
-        UiKit.Label("Intro", panel, "Title/PermissionIntro", "", 22, SystemArt.Cream, new Vector2(0, 178), new Vector2(840, 36), bold: true);
+        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("PermissionPopup", "Title/PermissionTitle", new Vector2(900, 500)) { Closable = false });
+        Ui.Term("Intro", panel, At.Center(0, 178), new Vector2(840, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(SystemArt.Cream), "Title/PermissionIntro");
         (Sprite Icon, string Term)[] lines =
         [
             (TitleIcons.Device.Value, "Title/PermissionDevice"),
@@ -134,11 +136,11 @@ internal sealed class TitleScene : ISceneBuilder
         for (var i = 0; i < lines.Length; i++)
         {
             var y = 112 - i * 78;
-            var row = UiKit.Picture("Line" + i, panel, SystemArt.Inset, new Vector2(0, y), new Vector2(840, 70), sliced: true);
-            UiKit.Picture("Icon", row.transform, lines[i].Icon, new Vector2(-378, 0), new Vector2(56, 56));
-            UiKit.Label("Text", row.transform, lines[i].Term, "", 18, Color.white, new Vector2(38, 0), new Vector2(740, 64), TextAnchor.MiddleLeft);
+            var row = Ui.Picture("Line" + i, panel, At.Center(0, y), new Vector2(840, 70), SystemArt.Inset, sliced: true);
+            Ui.Picture("Icon", row.transform, At.Center(-378, 0), new Vector2(56, 56), lines[i].Icon, sliced: false);
+            Ui.Term("Text", row.transform, At.Center(38, 0), new Vector2(740, 64), TextStyles.Body.Sized(18).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), lines[i].Term);
         }
-        var accept = UiKit.Pill("Accept", panel, "Title/PermissionAccept", SystemArt.Pill.Green, new Vector2(0, -208), new Vector2(320, 72), 28);
+        var accept = SystemButtons.Pill("Accept", panel, At.Center(0, -208), new Vector2(320, 72), SystemArt.Pill.Green, "Title/PermissionAccept", 28);
         accept.onClick.AddListener(manager.PermissionAccepted);
         return window;
     }

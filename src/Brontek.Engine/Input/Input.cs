@@ -19,13 +19,23 @@ public static class Input
 
     public static float mouseScrollDelta => S.wheel;
 
-    public static bool GetKey(KeyCode key) => S.keys.Contains(key);
+    public static bool GetKey(KeyCode key) => !S.keysSuspended && S.keys.Contains(key);
 
-    public static bool GetKeyDown(KeyCode key) => S.keysDownThisFrame.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => !S.keysSuspended && S.keysDownThisFrame.Contains(key);
 
-    public static bool GetKeyUp(KeyCode key) => S.keysUpThisFrame.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => !S.keysSuspended && S.keysUpThisFrame.Contains(key);
 
-    public static bool anyKeyDown => S.keysDownThisFrame.Count > 0 || S.pressedThisFrame;
+    public static bool anyKeyDown => (!S.keysSuspended && S.keysDownThisFrame.Count > 0) || S.pressedThisFrame;
+
+    /// <summary>
+    /// While set the keyboard reads as released, as when something outside the game (a full-screen
+    /// ad) has the focus; the pointer still works for what covers the game.
+    /// </summary>
+    public static bool keysSuspended
+    {
+        get => S.keysSuspended;
+        set => S.keysSuspended = value;
+    }
 }
 
 internal sealed class InputState
@@ -36,6 +46,7 @@ internal sealed class InputState
     public bool pressedThisFrame;
     public bool releasedThisFrame;
     public float wheel;
+    public bool keysSuspended;
     public readonly HashSet<KeyCode> keys = [];
     public readonly HashSet<KeyCode> keysDownThisFrame = [];
     public readonly HashSet<KeyCode> keysUpThisFrame = [];

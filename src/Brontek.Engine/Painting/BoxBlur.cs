@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -27,29 +26,20 @@ internal static class BoxBlur
         Span<int> radii = stackalloc int[3];
         BoxRadii(sigma, radii);
         var rowFloats = (x1 - x0) * channels;
-        var line = ArrayPool<float>.Shared.Rent(rowFloats);
-        var result = ArrayPool<float>.Shared.Rent(rowFloats);
-        var copy = ArrayPool<float>.Shared.Rent(rowFloats * (y1 - y0));
-        try
+        var line = new float[rowFloats];
+        var result = new float[rowFloats];
+        var copy = new float[rowFloats * (y1 - y0)];
+        foreach (var radius in radii)
         {
-            foreach (var radius in radii)
+            if (radius <= 0)
             {
-                if (radius <= 0)
-                {
-                    continue;
-                }
-                for (var y = y0; y < y1; y++)
-                {
-                    Horizontal(px.AsSpan(((y * stride) + x0) * channels, rowFloats), channels, radius, line, result);
-                }
-                Vertical(px, channels, stride, x0, y0, x1, y1, radius, copy, line);
+                continue;
             }
-        }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(line);
-            ArrayPool<float>.Shared.Return(result);
-            ArrayPool<float>.Shared.Return(copy);
+            for (var y = y0; y < y1; y++)
+            {
+                Horizontal(px.AsSpan(((y * stride) + x0) * channels, rowFloats), channels, radius, line, result);
+            }
+            Vertical(px, channels, stride, x0, y0, x1, y1, radius, copy, line);
         }
     }
 

@@ -33,7 +33,7 @@ public static class PaintedSprite
         {
             Log.Warning($"texture {name}: size {width}x{height} kept to {w}x{h}");
         }
-        return new Texture(w, h, () => PaintBytes(w, h, paint, name), name);
+        return new Texture(w, h, () => PaintBytes(w, h, paint, name), name, Guid.Empty);
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public static class PaintedSprite
         {
             paint(canvas);
         }
-        catch (Exception e)
+        catch (Exception e) when (!canvas.IsFingerprinting)
         {
             // A faulty picture shows what it managed to paint rather than stopping the frame.
             Log.Exception(e, $"painting texture {name}");

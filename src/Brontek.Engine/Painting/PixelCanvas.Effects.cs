@@ -1,15 +1,19 @@
-using System.Buffers;
-
 namespace Brontek.Engine;
 
 public sealed partial class PixelCanvas
 {
     /// <summary>Blurs the whole picture; <paramref name="radius"/> is the spread (standard deviation) in pixels.</summary>
-    public void Blur(float radius) => BoxBlur.Rgba(pixels, Width, 0, 0, Width, Height, radius);
+    public void Blur(float radius) => Blur(radius, 0, 0, Width, Height);
 
     /// <summary>Blurs a rectangle of pixels only (canvas pixels, not transformed).</summary>
     public void Blur(float radius, int x, int y, int width, int height)
     {
+        if (recorder is not null)
+        {
+            recorder.Op(recordId, 'B');
+            recorder.Add((radius, x, y, width, height));
+            return;
+        }
         var x0 = Math.Clamp(x, 0, Width);
         var y0 = Math.Clamp(y, 0, Height);
         BoxBlur.Rgba(pixels, Width, x0, y0, Math.Clamp(x + width, x0, Width), Math.Clamp(y + height, y0, Height), radius);
@@ -22,6 +26,11 @@ public sealed partial class PixelCanvas
     /// </summary>
     public void SoftFill(Shape path, Paint paint, float blur)
     {
+        if (Recorded('O', path, paint))
+        {
+            recorder.Add(blur);
+            return;
+        }
         if (!(blur > 0.3f))
         {
             Fill(path, paint);
@@ -34,23 +43,15 @@ public sealed partial class PixelCanvas
             return;
         }
         int w = x1 - x0, h = y1 - y0;
-        var mask = ArrayPool<float>.Shared.Rent(w * h);
-        try
+        var mask = new float[w * h];
+        lines.Flatten(path, state.Transform, FlattenTolerance);
+        AddFillEdges();
+        rasterizer.Rasterize(Width, Height, FillRule.NonZero, new RegionWriter(mask, x0, y0, w));
+        BoxBlur.Mask(mask, w, 0, 0, w, h, blur);
+        compositor.Begin(Shader.Prepare(paint, path.Bounds, state.Transform), state.Blend, state.Opacity, state.Clip);
+        for (var y = 0; y < h; y++)
         {
-            Array.Clear(mask, 0, w * h);
-            lines.Flatten(path, state.Transform, FlattenTolerance);
-            AddFillEdges();
-            rasterizer.Rasterize(Width, Height, FillRule.NonZero, new RegionWriter(mask, x0, y0, w));
-            BoxBlur.Mask(mask, w, 0, 0, w, h, blur);
-            compositor.Begin(Shader.Prepare(paint, path.Bounds, state.Transform), state.Blend, state.Opacity, state.Clip);
-            for (var y = 0; y < h; y++)
-            {
-                compositor.Row(y0 + y, x0, mask.AsSpan(y * w, w));
-            }
-        }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(mask);
+            compositor.Row(y0 + y, x0, mask.AsSpan(y * w, w));
         }
     }
 

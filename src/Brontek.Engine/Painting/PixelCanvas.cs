@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -17,8 +17,8 @@ namespace Brontek.Engine;
 /// var texture = c.ToTexture("button");
 /// </code>
 /// Pixels are kept premultiplied; <see cref="ToTexture"/> hands out straight RGBA bytes.
-/// Dispose returns the pixel buffer to a shared pool (optional, but it saves garbage when
-/// hundreds of pictures are painted at start-up).
+/// The float pixels are four times the size of the texture they make, so they are garbage as
+/// soon as the canvas is dropped rather than kept by a pool for the next picture.
 /// </summary>
 public sealed partial class PixelCanvas : IDisposable
 {
@@ -28,6 +28,8 @@ public sealed partial class PixelCanvas : IDisposable
     private readonly Polylines lines = new();
     private readonly Stack<State> saved = new();
     private readonly Compositor compositor;
+    private readonly PaintRecorder? recorder;
+    private readonly int recordId;
     private float[] pixels;
     private State state = new(Matrix2D.Identity, 1f, PaintBlend.Normal, null);
 
@@ -41,13 +43,26 @@ public sealed partial class PixelCanvas : IDisposable
         }
         Width = width;
         Height = height;
-        pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
-        Array.Clear(pixels, 0, width * height * 4);
+        recorder = PaintRecorder.Active;
+        if (recorder is not null)
+        {
+            recordId = recorder.NewCanvas(width, height);
+            pixels = [];
+            compositor = new Compositor(pixels, 0);
+            return;
+        }
+        pixels = new float[width * height * 4];
         compositor = new Compositor(pixels, width);
     }
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>
+    /// True while the canvas only fingerprints the calls made on it for the picture cache and
+    /// paints nothing: code that works on painted bytes outside the canvas may skip its work.
+    /// </summary>
+    public bool IsFingerprinting => recorder is not null;
 
     /// <summary>Maps drawing units to canvas pixels.</summary>
     public Matrix2D Transform
@@ -72,6 +87,7 @@ public sealed partial class PixelCanvas : IDisposable
     /// <summary>Keeps the transform, opacity, blend mode and clip until the returned scope is disposed (or <see cref="Restore"/>).</summary>
     public SavedState Save()
     {
+        recorder?.Op(recordId, 'V');
         saved.Push(state);
         return new SavedState(this, saved.Count);
     }
@@ -81,9 +97,8 @@ public sealed partial class PixelCanvas : IDisposable
     {
         if (saved.Count > 0)
         {
-            var dropped = state.Clip;
+            recorder?.Op(recordId, 'R');
             state = saved.Pop();
-            ReleaseClip(dropped);
         }
     }
 
@@ -135,6 +150,12 @@ public sealed partial class PixelCanvas : IDisposable
     /// <summary>Sets every pixel to <paramref name="color"/> (transparent by default), ignoring transform and clip.</summary>
     public void Clear(Color color = default)
     {
+        if (recorder is not null)
+        {
+            recorder.Op(recordId, 'C');
+            recorder.Add(color);
+            return;
+        }
         var c = Paint.Premultiplied(color);
         var n = Width * Height * 4;
         if (c.a <= 0)
@@ -154,6 +175,11 @@ public sealed partial class PixelCanvas : IDisposable
     /// <summary>Fills the inside of <paramref name="path"/>.</summary>
     public void Fill(Shape path, Paint paint, FillRule rule = FillRule.NonZero)
     {
+        if (Recorded('F', path, paint))
+        {
+            recorder.Add(rule);
+            return;
+        }
         var m = state.Transform;
         lines.Flatten(path, m, FlattenTolerance);
         AddFillEdges();
@@ -165,6 +191,11 @@ public sealed partial class PixelCanvas : IDisposable
 
     public void Stroke(Shape path, in StrokeStyle style, Paint paint)
     {
+        if (Recorded('S', path, paint))
+        {
+            recorder.Add(style);
+            return;
+        }
         var m = state.Transform;
         var scale = MathF.Sqrt(MathF.Abs(m.Determinant));
         if (!(scale > 0))
@@ -189,33 +220,57 @@ public sealed partial class PixelCanvas : IDisposable
     /// <summary>Limits what is painted from now on to the inside of <paramref name="path"/> (within any clip already set).</summary>
     public void Clip(Shape path, FillRule rule = FillRule.NonZero)
     {
+        if (Recorded('K', path, null))
+        {
+            recorder.Add(rule);
+            return;
+        }
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         lines.Flatten(path, state.Transform, FlattenTolerance);
         AddFillEdges();
-        var n = Width * Height;
-        var mask = ArrayPool<float>.Shared.Rent(n);
-        Array.Clear(mask, 0, n);
+        var mask = new float[Width * Height];
         rasterizer.Rasterize(Width, Height, rule, new MaskWriter(mask, state.Clip, Width));
-        var previous = state.Clip;
         state = state with { Clip = mask };
-        ReleaseClip(previous);
     }
 
-    /// <summary>Gives a clip mask back to the pool once no state holds it any more.</summary>
-    private void ReleaseClip(float[]? mask)
+    /// <summary>
+    /// Writes a drawing call into the fingerprint with the state it is drawn under, when the
+    /// canvas is fingerprinting; the caller then adds its own arguments and paints nothing.
+    /// </summary>
+    [MemberNotNullWhen(true, nameof(recorder))]
+    private bool Recorded(char op, Shape path, Paint? paint)
     {
-        if (mask is null || ReferenceEquals(mask, state.Clip))
+        if (recorder is null)
         {
-            return;
+            return false;
         }
-        foreach (var s in saved)
+        recorder.Op(recordId, op);
+        recorder.Add(state.Transform);
+        recorder.Add(state.Opacity);
+        recorder.Add(state.Blend);
+        recorder.Add(path);
+        if (paint is not null)
         {
-            if (ReferenceEquals(s.Clip, mask))
-            {
-                return;
-            }
+            recorder.Add(paint);
         }
-        ArrayPool<float>.Shared.Return(mask);
+        return true;
+    }
+
+    /// <summary>What this canvas adds to a fingerprint when another picture draws it.</summary>
+    internal void RecordAsSource(PaintRecorder into)
+    {
+        if (ReferenceEquals(recorder, into))
+        {
+            into.Add(recordId);
+        }
+        else if (recorder is null && pixels.Length > 0)
+        {
+            into.Add<float>(pixels.AsSpan(0, Width * Height * 4));
+        }
+        else
+        {
+            into.Spoil();
+        }
     }
 
     private void AddFillEdges()
@@ -243,6 +298,12 @@ public sealed partial class PixelCanvas : IDisposable
     /// <summary>The colour of one pixel, straight (not premultiplied); transparent outside the canvas.</summary>
     public Color GetPixel(int x, int y)
     {
+        if (recorder is not null)
+        {
+            // What the caller does with a pixel is out of the fingerprint's sight.
+            recorder.Spoil();
+            return Color.clear;
+        }
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
@@ -257,8 +318,13 @@ public sealed partial class PixelCanvas : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToBytes()
     {
-        ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         var n = Width * Height;
+        if (recorder is not null)
+        {
+            recorder.Op(recordId, 'T');
+            return new byte[n * 4];
+        }
+        ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         var bytes = new byte[n * 4];
         var src = MemoryMarshal.Cast<float, Vector128<float>>(pixels.AsSpan(0, n * 4));
         var dst = MemoryMarshal.Cast<byte, Vector128<byte>>(bytes.AsSpan(0, (n / 4) * 16));
@@ -297,21 +363,12 @@ public sealed partial class PixelCanvas : IDisposable
 
     public Texture ToTexture(string name = "") => new(Width, Height, ToBytes(), name);
 
-    /// <summary>Returns the pixel buffer to the shared pool; the canvas must not be used afterwards.</summary>
+    /// <summary>Drops the pixels; the canvas must not be used afterwards.</summary>
     public void Dispose()
     {
-        while (saved.Count > 0)
-        {
-            Restore();
-        }
-        var clip = state.Clip;
+        saved.Clear();
         state = state with { Clip = null };
-        ReleaseClip(clip);
-        if (pixels.Length > 0)
-        {
-            ArrayPool<float>.Shared.Return(pixels);
-            pixels = [];
-        }
+        pixels = [];
     }
 
     /// <summary>

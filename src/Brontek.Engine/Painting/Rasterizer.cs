@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Brontek.Engine;
@@ -44,6 +43,7 @@ internal sealed class Rasterizer
     private int edgeCount;
     private float minX, minY, maxX, maxY;
     private float[] coverage = [];
+    private float[] acc = [];
 
     public Rasterizer() => Clear();
 
@@ -127,7 +127,11 @@ internal sealed class Rasterizer
         }
         var stride = right - left + 2;
         var cells = stride * (bottom - top);
-        var acc = ArrayPool<float>.Shared.Rent(cells);
+        // Kept by this rasteriser, so it goes with its canvas rather than into a shared pool.
+        if (acc.Length < cells)
+        {
+            acc = new float[cells];
+        }
         try
         {
             Array.Clear(acc, 0, cells);
@@ -146,7 +150,6 @@ internal sealed class Rasterizer
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(acc);
             Clear();
         }
     }

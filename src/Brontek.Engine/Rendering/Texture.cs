@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Brontek.Engine;
 
 /// <summary>
@@ -9,13 +11,28 @@ public sealed class Texture
 {
     private static int nextId;
     private readonly Func<byte[]>? paint;
+    private readonly Guid painterCode;
     private byte[]? pixels;
+    private byte[]? contentKey;
+    private bool keyKnown;
 
+    /// <summary>
+    /// A texture painted by <paramref name="paint"/> on first use. The picture cache keeps it
+    /// under a fingerprint of the canvas calls the painter makes and of the painter's own code,
+    /// so bytes it works out beside a canvas are repainted when that code changes.
+    /// </summary>
     public Texture(int width, int height, Func<byte[]> paint, string name = "")
+        : this(width, height, paint, name, paint.Method.Module.ModuleVersionId)
+    {
+    }
+
+    /// <summary>A painter whose picture is wholly its canvas calls, so they alone fingerprint it.</summary>
+    internal Texture(int width, int height, Func<byte[]> paint, string name, Guid painterCode)
     {
         Width = width;
         Height = height;
         this.paint = paint;
+        this.painterCode = painterCode;
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }
@@ -38,8 +55,36 @@ public sealed class Texture
     public int Height { get; }
     public string Name { get; }
 
-    /// <summary>The RGBA bytes, painted on first access.</summary>
-    public byte[] Pixels => pixels ??= paint!();
+    /// <summary>The RGBA bytes, painted on first access (or read from the picture cache).</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            // A picture painted from this one's bytes changes when this one does.
+            if (PaintRecorder.Active is { } recorder)
+            {
+                recorder.Add(this);
+                return pixels ??= PaintRecorder.Unrecorded(() => PictureCache.Paint(this, paint!));
+            }
+            return pixels ??= PictureCache.Paint(this, paint!);
+        }
+    }
+
+    /// <summary>What names these pixels in the picture cache: a fingerprint of the painter, or of the bytes; null when unknown.</summary>
+    internal byte[]? ContentKey
+    {
+        get
+        {
+            if (!keyKnown)
+            {
+                contentKey = paint is null
+                    ? SHA256.HashData(pixels!)
+                    : PaintRecorder.Fingerprint(Width, Height, painterCode, paint);
+                keyKnown = true;
+            }
+            return contentKey;
+        }
+    }
 
     /// <summary>
     /// Drops the bytes of a painted texture once a backend holds its own copy; they are

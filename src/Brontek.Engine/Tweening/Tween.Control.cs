@@ -33,7 +33,10 @@ public readonly partial struct Tween
     /// <summary>An empty sequence; fill it with Append, Join, Insert and the interval and callback steps.</summary>
     public static Tween Sequence() => new(TweenManager.Current.Spawn(TweenKind.Sequence, null, 0));
 
-    /// <summary>Kills every tween, sequence and pending delayed call (coroutines and Invoke timers go on).</summary>
+    /// <summary>
+    /// Kills every tween, sequence and pending delayed call but those kept with <see cref="Tween.SetKeepOnKillAll"/>
+    /// (coroutines and Invoke timers go on).
+    /// </summary>
     public static void KillAll(bool complete = false) => TweenManager.Current.KillAll(complete);
 
     /// <summary>Kills the tweens whose target is <paramref name="target"/>; returns how many.</summary>

@@ -83,6 +83,19 @@ public readonly partial struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>
+    /// Survives <see cref="KillAll"/>: for the tweens of the interface itself (windows opening, a
+    /// flow's last step), which a scene clearing its own motion must not leave half done.
+    /// </summary>
+    public Tween SetKeepOnKillAll(bool keep = true)
+    {
+        if (Live is { } c)
+        {
+            c.keepOnKillAll = keep;
+        }
+        return this;
+    }
+
     /// <summary>The end value becomes an offset from the start value.</summary>
     public Tween SetRelative(bool relative = true)
     {

@@ -32,6 +32,7 @@ internal sealed class TweenCore(TweenManager manager)
     public float easeAmount = float.NaN;
     public float easePeriod = float.NaN;
     public bool realTime;
+    public bool keepOnKillAll;
     public bool paused;
     public bool started;
     public int createdFrame;
@@ -82,7 +83,7 @@ internal sealed class TweenCore(TweenManager manager)
         loopType = LoopType.Restart;
         ease = Ease.OutQuad;
         easeAmount = easePeriod = float.NaN;
-        realTime = paused = started = false;
+        realTime = paused = started = keepOnKillAll = false;
         onStart = onUpdate = onComplete = null;
         parent = null;
         children.Clear();

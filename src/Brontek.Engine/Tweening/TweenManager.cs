@@ -89,7 +89,7 @@ internal sealed class TweenManager
         for (var i = 0; i < count; i++)
         {
             var c = running[i];
-            if (c.alive && c.parent is null)
+            if (c.alive && c.parent is null && !c.keepOnKillAll)
             {
                 End(c, complete);
             }

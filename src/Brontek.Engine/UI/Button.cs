@@ -5,7 +5,23 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UIEvent onClick = new();
 
-    public virtual void OnPointerClick(PointerEventData eventData) => Press();
+    // A tap counts only if the button was ready when the finger came down, not just when it lifted.
+    private bool pressedReady;
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        pressedReady = isActiveAndEnabled && IsInteractable();
+    }
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (pressedReady)
+        {
+            Press();
+        }
+        pressedReady = false;
+    }
 
     /// <summary>Clicks the button from code, as the pointer would.</summary>
     public void Press()

@@ -43,6 +43,23 @@ public static class EventSystem
         return over;
     }
 
+    /// <summary>
+    /// True when a tap at the centre of <paramref name="target"/> would reach it: it is the click
+    /// handler of the topmost element there, nothing (a window, the loading screen, an ad) covering it.
+    /// </summary>
+    public static bool TapReaches(GameObject target)
+    {
+        if (!target.activeInHierarchy || target.transform is not RectTransform rt)
+        {
+            return false;
+        }
+        var scratch = UIState.Current.Pointer.Scratch;
+        RaycastAll(rt.localToWorldMatrix.Apply(rt.rect.center), scratch);
+        var top = scratch.Count > 0 ? scratch[0].gameObject : null;
+        scratch.Clear();
+        return top is not null && EventDispatch.GetEventHandler<IPointerClickHandler>(top) == target;
+    }
+
     /// <summary>True when a UI element lies under the pointer now.</summary>
     public static bool IsPointerOverUI() => IsPointerOverUI(Input.mousePosition);
 

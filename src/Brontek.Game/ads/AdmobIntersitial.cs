@@ -52,8 +52,8 @@ public sealed class AdmobIntersitial : AdmobCommon
         {
             var finish = _finishAction;
             ClearFinish();
-            finish?.Invoke();
             SetLoadingWindow(false);
+            finish?.Invoke();
             Log.Info("인터넷이 읎다");
             return;
         }
@@ -77,8 +77,8 @@ public sealed class AdmobIntersitial : AdmobCommon
         {
             var finish = _finishActionBool;
             ClearFinish();
-            finish?.Invoke(false);
             SetLoadingWindow(false);
+            finish?.Invoke(false);
             return;
         }
         var ad = _instance;
@@ -105,6 +105,7 @@ public sealed class AdmobIntersitial : AdmobCommon
         var plain = _finishAction;
         var withResult = _finishActionBool;
         ClearFinish();
+        SetLoadingWindow(false);
         if (plain is not null)
         {
             plain();
@@ -113,7 +114,6 @@ public sealed class AdmobIntersitial : AdmobCommon
         {
             withResult?.Invoke(true);
         }
-        SetLoadingWindow(false);
     }
 
     private IEnumerator RetryShow()
@@ -133,9 +133,9 @@ public sealed class AdmobIntersitial : AdmobCommon
         var plain = _finishAction;
         var withResult = _finishActionBool;
         ClearFinish();
+        SetLoadingWindow(false);
         plain?.Invoke();
         withResult?.Invoke(false);
-        SetLoadingWindow(false);
     }
 
     private void ClearFinish()

@@ -243,13 +243,21 @@ public sealed class AdmobManager : MonoBehaviour
 
     public void HidePrettyWorldBanner() => _prettyWorldBanner.HideBandBanner();
 
-    protected override void Update() => PlatformServices.Ads?.Tick(Time.unscaledDeltaTime);
+    protected override void Update()
+    {
+        var network = PlatformServices.Ads;
+        network?.Tick(Time.unscaledDeltaTime);
+        AdPause.Hold(network?.Showing is not null);
+    }
+
+    // Advertising ending with its manager must not leave the game paused behind an ad that is gone.
+    protected override void OnDestroy() => AdPause.Hold(false);
 
     // Whatever showed the loading window for this flow, a flow that ends without an ad takes it down.
     private static void FinishWithoutAd(Action report)
     {
-        report();
         SetLoadingWindow(false);
+        report();
     }
 
     internal static void SetLoadingWindow(bool shown)

@@ -4,10 +4,14 @@ using Brontek.Platform.Ads;
 
 namespace GameSystem;
 
-/// <summary>The rewarded ad: shown on request, reports whether the reward was earned, exactly once per show.</summary>
+/// <summary>
+/// The rewarded ad: shown on request, reports whether the reward was earned, exactly once per show,
+/// once the ad has left the screen, so what the reward pays for is seen.
+/// </summary>
 public sealed class AdmobReward : AdmobCommon
 {
     public volatile bool _isRewardCancel;
+    private volatile bool adOver;
     public volatile RewardedAd? _instance;
     public Action<bool>? _finishAction;
 
@@ -41,6 +45,7 @@ public sealed class AdmobReward : AdmobCommon
         StopCoroutine(cashingCoroutine);
         _finishAction = rewardAction;
         isSuccese = false;
+        adOver = false;
         SetLoadingWindow(true);
         var ad = _instance;
         if (ad is not null)
@@ -53,24 +58,24 @@ public sealed class AdmobReward : AdmobCommon
 
     protected override void Update()
     {
-        if (_isRewardCancel)
+        if (!adOver)
         {
-            _isRewardCancel = false;
-            Deliver(false);
+            return;
         }
-        if (isSuccese)
-        {
-            isSuccese = false;
-            Deliver(true);
-        }
+        adOver = false;
+        _isRewardCancel = false;
+        var earned = isSuccese;
+        isSuccese = false;
+        Deliver(earned);
     }
 
     private void Deliver(bool earned)
     {
+        // The loading window comes down first: the report may open the next flow, with a window of its own.
         var finish = _finishAction;
         _finishAction = null;
-        finish?.Invoke(earned);
         SetLoadingWindow(false);
+        finish?.Invoke(earned);
     }
 
     private void ShowAd(RewardedAd ad) => ad.Show(_ => isSuccese = true);
@@ -120,6 +125,7 @@ public sealed class AdmobReward : AdmobCommon
     {
         _ = ad;
         _isRewardCancel = !isSuccese;
+        adOver = true;
         _instance = null;
         Cashing();
     }

@@ -79,6 +79,12 @@ public partial class BattleResultWindow
         {
             return;
         }
+        // The offer was answered with a give-up while the ad closed: the continue it paid for is declined.
+        if (gameController is { OutcomeDecided: true })
+        {
+            rewareded = false;
+            return;
+        }
         loseRewardWindow.SetActive(false);
         gameController.Continue();
         rewareded = false;

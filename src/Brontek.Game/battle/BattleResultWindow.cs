@@ -63,6 +63,8 @@ public partial class BattleResultWindow : MonoBehaviour
 
     private readonly StringBuilder sb = new();
     private Tween gageTween;
+    private bool resultRecorded;
+    private int ticketChoices;
 
     /// <summary>The reward of this result has been paid; a second tap must not pay or spend again.</summary>
     public bool RewardPaid { get; private set; }
@@ -71,6 +73,12 @@ public partial class BattleResultWindow : MonoBehaviour
 
     public void SetResult(GameController.ResultState result)
     {
+        // One battle, one record: a late second claim changes neither the counts nor the window.
+        if (resultRecorded)
+        {
+            return;
+        }
+        resultRecorded = true;
         if (result == GameController.ResultState.WIN)
         {
             Player.WinCount += 1;
@@ -85,8 +93,13 @@ public partial class BattleResultWindow : MonoBehaviour
         {
             x2RewardText.SetTerm(Term(BattleResultLocalize.RewardX2));
             defaultToggle.isOn = false;
+            // A toggle bound to the choice plays the click and takes it itself; only an unbound one needs the call.
+            var seen = ticketChoices;
             goldenTicketToggle.isOn = true;
-            SetGoldenTicket(false);
+            if (ticketChoices == seen)
+            {
+                SetGoldenTicket(false);
+            }
             goldenTicketToggleDeActiveImage.SetActive(false);
         }
         else
@@ -153,6 +166,7 @@ public partial class BattleResultWindow : MonoBehaviour
 
     public void SetGoldenTicket(bool set)
     {
+        ticketChoices++;
         PlaySound(YESCLICK);
         goldenTicketUsed = goldenTicketToggle.isOn;
     }
@@ -215,6 +229,10 @@ public partial class BattleResultWindow : MonoBehaviour
 
     private void Lost()
     {
+        if (gameController is not null && !gameController.DecideOutcome())
+        {
+            return;
+        }
         if (GameValue.Instance.IsWorldDinoBattle)
         {
             SetResult(GameController.ResultState.LOSE);

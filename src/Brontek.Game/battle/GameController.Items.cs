@@ -26,6 +26,8 @@ public partial class GameController
 
     public void MissileAttack()
     {
+        // No exchange may start while the item's ad and its missile are under way.
+        EnableButton(false);
         loader.PlaySound(BATTLESTARTSOUND);
         loader.ActionAfterRewardAD(MissileAttackOnComplete, Rewarded);
     }
@@ -34,6 +36,7 @@ public partial class GameController
     {
         if (!rewarded)
         {
+            EnableButton(true);
             return;
         }
         ItemCountCalc();
@@ -50,6 +53,7 @@ public partial class GameController
 
     public void Restoration()
     {
+        EnableButton(false);
         loader.PlaySound(BATTLESTARTSOUND);
         loader.ActionAfterRewardAD(RestorationOnComplete, Rewarded);
     }
@@ -58,6 +62,7 @@ public partial class GameController
     {
         if (!rewarded)
         {
+            EnableButton(true);
             return;
         }
         ShowRestoration();
@@ -66,6 +71,7 @@ public partial class GameController
         RestoreScar();
         ItemCountCalc();
         rewarded = false;
+        EnableButton(true);
     }
 
     public void Rewarded() => rewarded = true;
@@ -114,6 +120,10 @@ public partial class GameController
 
     public void ManuallyFailed()
     {
+        if (!DecideOutcome())
+        {
+            return;
+        }
         loader.PlaySound(nameof(GameConst.SoundList.s_noclick));
         battleResultWindow.loseRewardWindow.SetActive(false);
         if (GameValue.Instance.IsWorldDinoBattle)
@@ -127,6 +137,12 @@ public partial class GameController
     /// <summary>A quit battle counts as lost, with no result window and no reward.</summary>
     public void Quit()
     {
+        // The quit is the outcome: a winning check still under way records nothing more.
+        if (!DecideOutcome())
+        {
+            return;
+        }
+        EnableButton(false);
         GameDataManager.Instance.Losecount += 1;
         Invoke(nameof(delayQuit), 0.1f);
     }

@@ -223,7 +223,11 @@ public partial class GameController
         onComplete?.Invoke();
     }
 
-    public void StateOff() => GameOverCheck(true);
+    public void StateOff()
+    {
+        TurnInProgress = false;
+        GameOverCheck(true);
+    }
 
     public void TweenPlay()
     {

@@ -100,6 +100,10 @@ public partial class GameController
     /// <summary>The end of an exchange: give the buttons back, or end the fight.</summary>
     public void GameOverCheck(bool enableBtn)
     {
+        if (OutcomeDecided)
+        {
+            return;
+        }
         switch (resultState)
         {
             case ResultState.WIN when enemyHP > 0:
@@ -142,6 +146,11 @@ public partial class GameController
 
     public void EnableButton(bool enable)
     {
+        // A turn under way keeps them off until it ends; a decided fight keeps them off for good.
+        if (enable && (TurnInProgress || OutcomeDecided))
+        {
+            return;
+        }
         foreach (var button in actionButtons)
         {
             button.interactable = enable;
@@ -165,6 +174,7 @@ public partial class GameController
     {
         enemyStateImage.sprite = EnemyStatePrint(number, resultState);
         EnableButton(false);
+        TurnInProgress = true;
         bs = BattleState.PLAYERCRY;
         StartPrintTween(playerStateImage, playerOrigin, null);
         Play(playerSk, CRY_MOTION, false);
@@ -195,6 +205,10 @@ public partial class GameController
     /// </summary>
     private void PlayerWon()
     {
+        if (!DecideOutcome())
+        {
+            return;
+        }
         if (GameValue.Instance.IsWorldDinoBattle)
         {
             battleResultWindow.SetResult(ResultState.WIN);
@@ -209,6 +223,7 @@ public partial class GameController
     {
         SetFrozen(true);
         Tween.KillAll();
+        TurnInProgress = false;
     }
 
     private void SetFrozen(bool frozen)

@@ -153,4 +153,21 @@ public partial class GameController : MonoBehaviour
 
     /// <summary>The draws of this fight; a test seeds it.</summary>
     public Random random = new();
+
+    /// <summary>An exchange runs from its tap to its end-of-exchange check.</summary>
+    public bool TurnInProgress { get; private set; }
+
+    /// <summary>The fight's outcome (a win, a loss, a quit) is settled; nothing later records another or plays on.</summary>
+    public bool OutcomeDecided { get; private set; }
+
+    /// <summary>Settles the outcome; false when it was already settled, and the caller then does nothing.</summary>
+    public bool DecideOutcome()
+    {
+        if (OutcomeDecided)
+        {
+            return false;
+        }
+        OutcomeDecided = true;
+        return true;
+    }
 }

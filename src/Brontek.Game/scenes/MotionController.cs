@@ -296,7 +296,8 @@ public partial class MotionController : MonoBehaviour, IMovementTarget, IMotionP
         if (aniBlur is not null)
         {
             aniBlur.gameObject.SetActive(true);
-            aniBlur.FadeTo(1, BLUR_FADE);
+            // Real time: the veil must close over the scene though the ad pauses the game behind it.
+            aniBlur.FadeTo(1, BLUR_FADE).SetRealTime();
         }
     }
 

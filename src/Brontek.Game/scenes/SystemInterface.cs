@@ -135,22 +135,32 @@ public sealed class SystemInterface : UIWindowManage
         }
     }
 
-    /// <summary>Shows a rewarded ad; <paramref name="rewardAction"/> runs only if it paid, <paramref name="onComplete"/> always, 0.3 s of real time after the result.</summary>
+    /// <summary>
+    /// Shows a rewarded ad; <paramref name="rewardAction"/> runs only if it paid, <paramref name="onComplete"/> always,
+    /// 0.3 s of real time after the result. The loading window covers that gap, so no tap lands between
+    /// the ad and what it pays for.
+    /// </summary>
     public void ActionAfterRewardAD(Action? onComplete, Action? rewardAction)
     {
         SetLoading(true);
         GoogleAdsManager.ShowReward(result =>
         {
-            SetLoading(false);
             rewarded = result;
             if (result)
             {
                 rewardAction?.Invoke();
             }
-            if (onComplete is not null)
+            if (onComplete is null)
             {
-                Tween.DelayedCall(REWARDCOMPLETEDELAY, onComplete, realTime: true);
+                SetLoading(false);
+                return;
             }
+            SetLoading(true);
+            Tween.DelayedCall(REWARDCOMPLETEDELAY, () =>
+            {
+                SetLoading(false);
+                onComplete();
+            }, realTime: true).SetKeepOnKillAll();
         });
     }
 

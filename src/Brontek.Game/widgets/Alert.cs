@@ -31,7 +31,7 @@ public sealed class Alert : IAlert
         }
         alertLoc.Term = term;
         alertTarget.gameObject.SetActive(true);
-        Tween.DelayedCall(ShowSeconds, Fade, realTime: true);
+        Tween.DelayedCall(ShowSeconds, Fade, realTime: true).SetKeepOnKillAll();
     }
 
     private void Fade()
@@ -40,6 +40,6 @@ public sealed class Alert : IAlert
         {
             return;
         }
-        alertTarget.FadeTo(0, FadeSeconds).SetRealTime().OnComplete(() => alertTarget.gameObject.SetActive(false));
+        alertTarget.FadeTo(0, FadeSeconds).SetRealTime().SetKeepOnKillAll().OnComplete(() => alertTarget.gameObject.SetActive(false));
     }
 }

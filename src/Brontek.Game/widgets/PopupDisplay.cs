@@ -19,7 +19,7 @@ public sealed class PopupDisplay : MonoBehaviour
         popupWindow.gameObject.SetActive(true);
         popupText.Term = text;
         popupTween = Tween.DelayedCall(ShowSeconds, () =>
-            fadeTween = popupWindow.FadeTo(0, FadeSeconds).SetRealTime().OnComplete(() => popupWindow.gameObject.SetActive(false)), realTime: true);
+            fadeTween = popupWindow.FadeTo(0, FadeSeconds).SetRealTime().SetKeepOnKillAll().OnComplete(() => popupWindow.gameObject.SetActive(false)), realTime: true).SetKeepOnKillAll();
     }
 
     public void ManuallyPopupEnd()

@@ -4,7 +4,10 @@ namespace GameSystem;
 
 /// <summary>
 /// Opens a window with a pop and a fade and closes it with a quick shrink and fade. Real
-/// time, so windows still animate while the game is paused behind the exit window.
+/// time, so windows still animate while the game is paused behind the exit window. The
+/// window takes taps only once it has opened (a quick second tap meant for what lay under
+/// it is swallowed), none while it closes, and a scene killing all its tweens cannot leave
+/// it half open.
 /// </summary>
 public sealed class WindowTween : MonoBehaviour
 {
@@ -13,6 +16,8 @@ public sealed class WindowTween : MonoBehaviour
 
     public RectTransform? panel;
     public CanvasGroup? group;
+
+    private Tween ready;
 
     public bool IsClosing { get; private set; }
 
@@ -51,14 +56,15 @@ public sealed class WindowTween : MonoBehaviour
         }
         IsClosing = true;
         Kill();
-        panel?.ScaleTo(0.9f, CloseSeconds).SetRealTime().SetEase(Ease.InQuad);
+        panel?.ScaleTo(0.9f, CloseSeconds).SetRealTime().SetEase(Ease.InQuad).SetKeepOnKillAll();
         if (group is not null)
         {
-            group.FadeTo(0, CloseSeconds).SetRealTime().OnComplete(Finish);
+            group.interactable = false;
+            group.FadeTo(0, CloseSeconds).SetRealTime().SetKeepOnKillAll().OnComplete(Finish);
         }
         else
         {
-            Tween.DelayedCall(CloseSeconds, Finish);
+            Tween.DelayedCall(CloseSeconds, Finish).SetKeepOnKillAll();
         }
     }
 
@@ -69,12 +75,22 @@ public sealed class WindowTween : MonoBehaviour
         if (panel is not null)
         {
             panel.localScale = new Vector3(0.86f, 0.86f, 1);
-            panel.ScaleTo(1f, OpenSeconds).SetRealTime().SetEase(Ease.OutBack);
+            panel.ScaleTo(1f, OpenSeconds).SetRealTime().SetEase(Ease.OutBack).SetKeepOnKillAll();
         }
         if (group is not null)
         {
             group.alpha = 0;
-            group.FadeTo(1, OpenSeconds * 0.7f).SetRealTime();
+            group.interactable = false;
+            group.FadeTo(1, OpenSeconds * 0.7f).SetRealTime().SetKeepOnKillAll();
+            ready = Tween.DelayedCall(OpenSeconds, Ready).SetKeepOnKillAll();
+        }
+    }
+
+    private void Ready()
+    {
+        if (!IsClosing && group is not null && IsAlive(this))
+        {
+            group.interactable = true;
         }
     }
 
@@ -88,6 +104,7 @@ public sealed class WindowTween : MonoBehaviour
 
     private void Kill()
     {
+        ready.Kill();
         if (panel is not null)
         {
             Tween.KillTweensOf(panel);

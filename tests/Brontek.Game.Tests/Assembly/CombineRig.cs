@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
@@ -44,8 +46,8 @@ internal sealed class CombineRig : IDisposable
         Dialogue.endPage = endPage;
         Dialogue.dialogueCanvas = GameObject.CreateUI("DialogueBox", canvas.transform);
         Dialogue.dialogueCanvas.SetActive(false);
-        Dialogue.dialogueText = UiKit.Label("Line", Dialogue.dialogueCanvas.transform, "Combine/StartDialogues1", "", 20, Color.white, Vector2.zero, new Vector2(600, 60)).GetComponent<Localize>()!;
-        Dialogue.printDialogueButton = UiKit.Pill("Next", Dialogue.dialogueCanvas.transform, "System/OK", SystemArt.Pill.Green, new Vector2(0, -100), new Vector2(200, 60));
+        Dialogue.dialogueText = Ui.Term("Line", Dialogue.dialogueCanvas.transform, At.Center(), new Vector2(600, 60), TextStyles.Body.Sized(20).Colored(Color.white), "Combine/StartDialogues1").GetComponent<Localize>()!;
+        Dialogue.printDialogueButton = SystemButtons.Pill("Next", Dialogue.dialogueCanvas.transform, At.Center(0, -100), new Vector2(200, 60), SystemArt.Pill.Green, "System/OK", 28);
         Dialogue.printDialogueButton.onClick.AddListener(Dialogue.NextQueue);
         Combine.dialogue = Dialogue;
 
@@ -53,8 +55,8 @@ internal sealed class CombineRig : IDisposable
         Result = window.AddComponent<CombineResultWindow>();
         Result.si = SI;
         Result.dataManager = GameDataManager.Instance;
-        Result.coinText = UiKit.Label("Coin", window.transform, null, "", 20, Color.white, Vector2.zero, new Vector2(200, 40));
-        Result.totalCombineCountText = UiKit.Label("Count", window.transform, "Combine/TotalCount", "", 20, Color.white, new Vector2(0, 60), new Vector2(400, 40)).GetComponent<Localize>()!;
+        Result.coinText = Ui.Text("Coin", window.transform, At.Center(), new Vector2(200, 40), TextStyles.Body.Sized(20).Colored(Color.white), "");
+        Result.totalCombineCountText = Ui.Term("Count", window.transform, At.Center(0, 60), new Vector2(400, 40), TextStyles.Body.Sized(20).Colored(Color.white), "Combine/TotalCount").GetComponent<Localize>()!;
         Result.getPopUpDisplay = SystemPopups.ItemsReceived(canvas.transform, SI);
         window.SetActive(false);
         Combine.combineResultBox = Result;

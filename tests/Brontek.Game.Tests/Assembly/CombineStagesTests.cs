@@ -1,3 +1,5 @@
+using Brontek.Content.Art;
+using Brontek.Content.Kit;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 using GameSystem;
@@ -62,7 +64,7 @@ public sealed class CombineStagesTests
         var example = holder.AddComponent<ExampleShow>();
         example.sk = new GameObject("Hand").AddComponent<SkeletonAnimation>();
         example.sk.gameObject.SetActive(false);
-        example.text = Brontek.Content.SystemUI.UiKit.Label("Text", canvas.transform, null, "drag", 20, Color.white, Vector2.zero, new Vector2(300, 40));
+        example.text = Ui.Text("Text", canvas.transform, At.Center(), new Vector2(300, 40), TextStyles.Body.Sized(20).Colored(Color.white), "drag");
         example.transition = Queue(2);
         holder.SetActive(true);
 

@@ -2,6 +2,10 @@ using Brontek.Content;
 using Brontek.Content.Terms;
 using Brontek.Engine;
 using Brontek.Engine.Testing;
+using Brontek.Game.Tests.Rigs;
+using Brontek.Platform;
+using Brontek.Platform.Ads;
+using GameSystem;
 using Object = Brontek.Engine.Object;
 
 namespace Brontek.Game.Tests.Battle;
@@ -9,9 +13,14 @@ namespace Brontek.Game.Tests.Battle;
 /// <summary>A headless run of the battle scene with a seeded draw, set up as the battle selection would leave it.</summary>
 internal sealed class BattleFixture : IDisposable
 {
-    public BattleFixture(Action<GameValue, GameDataManager>? setUp = null, int seed = 1)
+    /// <param name="withAds">Installs a quick house ad network, so rewarded ads really show and close.</param>
+    public BattleFixture(Action<GameValue, GameDataManager>? setUp = null, int seed = 1, bool withAds = false)
     {
         Host = new GameHost();
+        if (withAds)
+        {
+            Ads = TestAds.Install(0.05f, 1f, true, seed: 3).Ads;
+        }
         TermTables.LoadAll();
         ContentRegistry.RegisterScenes();
         if (!SceneManager.IsRegistered("MainScene"))
@@ -41,6 +50,10 @@ internal sealed class BattleFixture : IDisposable
     }
 
     public GameHost Host { get; }
+
+    public HouseAdNetwork? Ads { get; }
+
+    public GameObject? LoadingWindow => Object.FindObjectOfType<UIManager>()?.loadingWindow;
 
     public GameDataManager Data { get; }
 
@@ -112,6 +125,10 @@ internal sealed class BattleFixture : IDisposable
     public void Dispose()
     {
         unsubscribe?.Invoke();
+        if (Ads is not null)
+        {
+            PlatformServices.InstallAds(null);
+        }
         Host.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using Brontek.Content.Battle;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
+using Brontek.Game.Tests.Rigs;
 using Brontek.Game.Tests.System;
 using static GameController;
 
@@ -39,6 +40,7 @@ public sealed class BattleResultFlowTests
         w.SetResult(ResultState.WIN);
         rig.Host.Advance(0.5f);
         rig.Host.Click(w.transform.Find("Panel/DoubleButton")!.gameObject);
+        rig.Host.WatchRewarded(rig.Ads);
         Assert.True(rig.Host.AdvanceUntil(() => w.getPopUpDisplay!.gameObject.activeSelf, 10));
 
         Assert.Equal((80, 0), (p.Core - cores, p.GoldCoupon));

@@ -1,4 +1,5 @@
 using Brontek.Engine;
+using GameSystem;
 using static GameController;
 
 namespace Brontek.Game.Tests.Battle;
@@ -56,7 +57,7 @@ public sealed class BattleResultWindowTests
         var w = rig.Window;
 
         w.SetResult(ResultState.LOSE);
-        rig.Host.Frames(2);
+        rig.Host.Advance(WindowTween.OpenSeconds);
 
         Assert.Equal(("x 10", "x 20"), (w.defaultRewardText.text, w.goldenRewardText.text));
         Assert.Equal(("3", "5"), (w.winCountText.text, w.loseCountText.text));
@@ -78,7 +79,7 @@ public sealed class BattleResultWindowTests
         var w = rig.Window;
 
         w.SetResult(ResultState.WIN);
-        rig.Host.Frames(2);
+        rig.Host.Advance(WindowTween.OpenSeconds);
         Assert.True(w.goldenTicketToggle.isOn && !w.defaultToggle.isOn && w.goldenTicketUsed);
         Assert.Equal("BattleUI/RewardX2", w.x2RewardText.Term);
         Assert.False(w.goldenTicketToggleDeActiveImage.activeSelf);

@@ -1,4 +1,5 @@
 using Brontek.Engine;
+using Object = Brontek.Engine.Object;
 using static GameController;
 
 namespace Brontek.Game.Tests.Battle;
@@ -13,6 +14,7 @@ public sealed class BattleSceneTests
     public void The_battle_field_position_chooses_the_opponent_and_its_skeleton(int position, int dino)
     {
         using var f = new BattleFixture((v, _) => v.currentBattleDinoNum = position);
+        Assert.NotNull(Object.FindObjectOfType<BattleManager>());
         Assert.Equal(dino, f.Gc.dinoNum);
         Assert.Equal(dino, f.Gc.enemyDino!.dinoNumber);
         Assert.Same(f.Gc.enemyDino.skelData, f.Gc.enemySk.skeletonData);

@@ -1,5 +1,5 @@
 using Brontek.Content.Art;
-using Brontek.Content.Ui;
+using Brontek.Content.Kit;
 using Brontek.Engine;
 using Brontek.Engine.Testing;
 

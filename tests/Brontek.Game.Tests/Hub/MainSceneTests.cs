@@ -44,7 +44,7 @@ public sealed class MainSceneTests
         Assert.Equal(main.statusPosition.x, main.sk.transform.position.x, 3);
         Assert.NotEqual("LEVEL", main.selectMyDinoWindow.GetComponentInChildren<MyDinoInfo>()!.levelText!.text);
 
-        rig.Host.Click("MainWindows/SelectMyDinoWindow/Panel/Back");
+        rig.Host.Click("MainWindows/SelectMyDinoWindow/Panel/CloseButton");
         rig.Host.Advance(0.3f);
         Assert.False(main.selectMyDinoWindow.activeSelf);
         Assert.True(main.baseUI.activeSelf);

@@ -75,7 +75,7 @@ internal sealed class ModesRig : IDisposable
     }
 
     /// <summary>Waits out the ad start, then a rewarded ad that plays to its end, and the completion delay.</summary>
-    public void WatchRewardedAd() => Host.Advance(6.5f);
+    public void WatchRewardedAd() => Host.WatchRewarded(Ads);
 
     public void Dispose()
     {
@@ -90,7 +90,7 @@ internal sealed class ModesRig : IDisposable
         var canvas = Canvas.Create("HubCanvas", 10);
         var t = canvas.transform;
         var si = SystemObject.Create("MainScene");
-        var money = Brontek.Content.Ui.MoneyBar.Build(t, Brontek.Content.Ui.At.Center(0, 318));
+        var money = Brontek.Content.Kit.MoneyBar.Build(t, Brontek.Content.Kit.At.Center(0, 318));
         var popup = SystemPopups.Notice(t, new Vector2(0, 120));
         BattleWindowPrefab.Build(t, si);
         MissionsWindowPrefab.Build(t, si, money, SystemPopups.ItemsReceived(t, si));

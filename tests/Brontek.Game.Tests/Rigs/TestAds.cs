@@ -20,4 +20,15 @@ internal static class TestAds
         AppConfig.Override("ads.fillRate", fillRate.ToString(CultureInfo.InvariantCulture));
         return (net, ads);
     }
+
+    /// <summary>
+    /// Watches the rewarded ad on screen to the end of its countdown and closes it, as a player does,
+    /// then lets its completion run; with no ad on screen it waits as long and closes nothing.
+    /// </summary>
+    public static void WatchRewarded(this Brontek.Engine.Testing.GameHost host, HouseAdNetwork ads)
+    {
+        host.AdvanceUntil(() => ads.Showing is RewardedAd { RewardEarned: true }, 8);
+        ads.CloseShowing();
+        host.Advance(0.5f);
+    }
 }

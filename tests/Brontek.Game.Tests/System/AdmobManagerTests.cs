@@ -72,18 +72,18 @@ public sealed class AdmobManagerTests
     }
 
     [Fact]
-    public void Rewarded_watched_to_the_end_pays_once_and_the_close_adds_nothing()
+    public void Rewarded_watched_to_the_end_pays_once_when_it_closes()
     {
         using var rig = new AdRig();
         rig.WaitForAds();
         var results = new List<bool>();
         rig.Manager.ShowReward(results.Add);
         rig.Host.Advance(5.2f);
-        Assert.Equal([true], results);
-        Assert.False(rig.Loading.activeSelf);
+        Assert.Empty(results);
         Assert.True(rig.Ads.CloseShowing());
         rig.Host.Advance(0.5f);
         Assert.Equal([true], results);
+        Assert.False(rig.Loading.activeSelf);
     }
 
     [Fact]
@@ -198,6 +198,8 @@ public sealed class AdmobManagerTests
         var results = new List<(bool Earned, int Thread)>();
         rig.Manager.ShowReward(earned => results.Add((earned, Environment.CurrentManagedThreadId)));
         rig.Host.Advance(5.1f);
+        var closed = false;
+        Assert.True(AdvanceRealtimeUntil(rig, () => closed |= rig.Ads.CloseShowing()));
         Assert.True(AdvanceRealtimeUntil(rig, () => results.Count > 0));
         Assert.Equal([(true, mainThread)], results);
         Assert.False(rig.Loading.activeSelf);

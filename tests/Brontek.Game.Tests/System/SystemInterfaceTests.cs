@@ -80,17 +80,18 @@ public sealed class SystemInterfaceTests
         var completed = 0;
         Time.timeScale = 0;
         rig.SI.ActionAfterRewardAD(() => completed++, () => rewarded++);
-        Assert.False(rig.UI.loadingWindow.activeSelf);
+        Assert.True(rig.UI.loadingWindow.activeSelf);
         rig.Host.Advance(0.25f);
         Assert.Equal(0, completed);
         rig.Host.Advance(0.1f);
         Assert.Equal(1, completed);
+        Assert.False(rig.UI.loadingWindow.activeSelf);
         Assert.Equal(0, rewarded);
         Assert.False(rig.SI.rewarded);
     }
 
     [Fact]
-    public void Reward_flow_watched_to_the_end_pays_then_completes_and_takes_the_loading_window_down()
+    public void Reward_flow_watched_to_the_end_pays_once_the_ad_closes_then_completes_and_takes_the_loading_window_down()
     {
         using var rig = new SystemRig();
         rig.Load();
@@ -99,10 +100,14 @@ public sealed class SystemInterfaceTests
         rig.SI.ActionAfterRewardAD(() => order.Add("complete"), () => order.Add("reward"));
         Assert.True(rig.UI.loadingWindow.activeSelf);
         rig.Host.Advance(5.1f);
+        Assert.Empty(order);
+        Assert.True(rig.Ads.CloseShowing());
+        rig.Host.Frames(2);
         Assert.Equal(["reward"], order);
-        Assert.False(rig.UI.loadingWindow.activeSelf);
+        Assert.True(rig.UI.loadingWindow.activeSelf);
         rig.Host.Advance(0.35f);
         Assert.Equal(["reward", "complete"], order);
+        Assert.False(rig.UI.loadingWindow.activeSelf);
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using GameSystem;
 
-namespace Brontek.Content.Ui;
+namespace Brontek.Content.Kit;
 
 /// <summary>What a window is: its name, title term, the size of its contents and where it stands.</summary>
 public sealed record WindowSpec(string Name, string TitleTerm, Vector2 Size)

@@ -1,7 +1,7 @@
 using Brontek.Content.Art;
 using Brontek.Engine;
 
-namespace Brontek.Content.Ui;
+namespace Brontek.Content.Kit;
 
 /// <summary>
 /// The interface kit: every piece takes its name and parent first, then where it sits (<see cref="At"/>)
@@ -43,6 +43,9 @@ public static class Ui
         t.gameObject.AddComponent<Localize>().term = term;
         return t;
     }
+
+    /// <summary>The text's localisation, added when it has none yet (for texts the game fills by term).</summary>
+    public static Localize Localized(Text text) => text.GetComponent<Localize>() ?? text.gameObject.AddComponent<Localize>();
 
     /// <summary>A full-parent dim that also swallows taps meant for what lies under it.</summary>
     public static Image Dim(Transform parent, float alpha, Sprite? sprite = null) =>

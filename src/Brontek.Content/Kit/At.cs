@@ -1,6 +1,6 @@
 using Brontek.Engine;
 
-namespace Brontek.Content.Ui;
+namespace Brontek.Content.Kit;
 
 /// <summary>
 /// Where a piece sits: its centre at an anchor point of its parent plus an offset in canvas pixels

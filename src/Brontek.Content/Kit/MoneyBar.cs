@@ -2,7 +2,7 @@ using Brontek.Content.Art;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
-namespace Brontek.Content.Ui;
+namespace Brontek.Content.Kit;
 
 /// <summary>The three currencies in a strip; the display refreshes itself when money changes.</summary>
 public static class MoneyBar

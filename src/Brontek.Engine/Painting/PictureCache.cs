@@ -1,0 +1,187 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Brontek.Engine;
+
+/// <summary>
+/// Painted textures kept on disk as RGBA bytes under the fingerprint of what paints them, so
+/// a start reads its pictures instead of painting them, and a changed picture (a new
+/// fingerprint) is painted again. Off until the host sets <see cref="Folder"/>. A missing,
+/// unreadable, damaged or unwritable cache only means painting: it never fails a picture.
+/// </summary>
+public static class PictureCache
+{
+    private const uint Magic = 0x58505242; // "BRPX"
+    private const int HeaderSize = 24;
+
+    private static volatile string? folder;
+    private static volatile bool writable = true;
+
+    /// <summary>Where the pictures are kept; null paints every picture (tests and tools).</summary>
+    public static string? Folder
+    {
+        get => folder;
+        set
+        {
+            folder = value;
+            writable = true;
+        }
+    }
+
+    /// <summary>The player's cache folder: BRONTEK_CACHE_DIR, else $XDG_CACHE_HOME/brontek, else ~/.cache/brontek; pictures below it.</summary>
+    public static string DefaultFolder()
+    {
+        var root = Environment.GetEnvironmentVariable("BRONTEK_CACHE_DIR");
+        if (string.IsNullOrWhiteSpace(root))
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (string.IsNullOrWhiteSpace(xdg))
+            {
+                xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            }
+            root = Path.Combine(xdg, "brontek");
+        }
+        return Path.Combine(root, "pictures");
+    }
+
+    /// <summary>The texture's bytes from the cache, else painted by <paramref name="paint"/> and kept.</summary>
+    internal static byte[] Paint(Texture texture, Func<byte[]> paint)
+    {
+        var dir = folder;
+        if (dir is null || texture.ContentKey is not { } key)
+        {
+            return paint();
+        }
+        var file = Path.Combine(dir, Convert.ToHexString(key) + ".rgba");
+        if (TryRead(file, texture.Width, texture.Height) is { } cached)
+        {
+            return cached;
+        }
+        var bytes = paint();
+        if (writable && bytes.Length == texture.Width * texture.Height * 4)
+        {
+            TryWrite(dir, file, texture.Width, texture.Height, bytes);
+        }
+        return bytes;
+    }
+
+    /// <summary>Deletes the pictures least recently written until the folder holds at most <paramref name="maxBytes"/>.</summary>
+    public static void Trim(long maxBytes)
+    {
+        if (folder is not { } dir)
+        {
+            return;
+        }
+        try
+        {
+            var files = new DirectoryInfo(dir).GetFiles("*.rgba").OrderByDescending(f => f.LastWriteTimeUtc).ToList();
+            var total = 0L;
+            foreach (var f in files)
+            {
+                total += f.Length;
+                if (total > maxBytes)
+                {
+                    f.Delete();
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"picture cache not trimmed: {e.Message}");
+        }
+    }
+
+    private static byte[]? TryRead(string file, int width, int height)
+    {
+        try
+        {
+            using var handle = File.OpenHandle(file);
+            var size = width * height * 4;
+            if (RandomAccess.GetLength(handle) != HeaderSize + size)
+            {
+                return null;
+            }
+            Span<byte> header = stackalloc byte[HeaderSize];
+            var bytes = new byte[size];
+            if (RandomAccess.Read(handle, header, 0) != HeaderSize || ReadFully(handle, bytes) != size)
+            {
+                return null;
+            }
+            var ok = BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic &&
+                BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == width &&
+                BinaryPrimitives.ReadInt32LittleEndian(header[12..]) == height &&
+                BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(bytes);
+            return ok ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static int ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] bytes)
+    {
+        var done = 0;
+        while (done < bytes.Length)
+        {
+            var n = RandomAccess.Read(handle, bytes.AsSpan(done), HeaderSize + done);
+            if (n <= 0)
+            {
+                break;
+            }
+            done += n;
+        }
+        return done;
+    }
+
+    /// <summary>Writes beside the final name and renames, so a reader never sees half a picture.</summary>
+    private static void TryWrite(string dir, string file, int width, int height, byte[] bytes)
+    {
+        var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], 1);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[16..], Checksum(bytes));
+                stream.Write(header);
+                stream.Write(bytes);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writable = false;
+            Log.Warning($"picture cache not writable, pictures are painted at every start: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException)
+            {
+                // A folder that refused the picture may refuse its clean-up too; the next start overwrites it.
+            }
+        }
+    }
+
+    /// <summary>A quick 64-bit check that the bytes read are the bytes written.</summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        var h = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        foreach (var word in MemoryMarshal.Cast<byte, ulong>(bytes))
+        {
+            h = BitOperations.RotateLeft(h ^ word, 29) * 0xBF58476D1CE4E5B9UL;
+        }
+        foreach (var b in bytes[(bytes.Length & ~7)..])
+        {
+            h = BitOperations.RotateLeft(h ^ b, 29) * 0xBF58476D1CE4E5B9UL;
+        }
+        return h;
+    }
+}

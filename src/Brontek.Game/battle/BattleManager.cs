@@ -1,0 +1,6 @@
+using Brontek.Engine;
+
+/// <summary>The battle scene's marker component: it holds nothing and does nothing.</summary>
+public sealed class BattleManager : MonoBehaviour
+{
+}

@@ -1,0 +1,150 @@
+namespace Brontek.Engine.Tests.Painting;
+
+public sealed class PictureCacheTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "brontek-pictures-" + Guid.NewGuid().ToString("N"));
+
+    public PictureCacheTests() => PictureCache.Folder = folder;
+
+    public void Dispose()
+    {
+        PictureCache.Folder = null;
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Texture Badge(Color fill, Action<PixelCanvas>? extra = null) =>
+        PaintedSprite.LazyTexture(24, 24, c =>
+        {
+            c.Fill(Shape.Circle(12, 12, 9), Paint.Radial(fill, Color.black));
+            extra?.Invoke(c);
+        }, "badge");
+
+    public static TheoryData<string, Action<PixelCanvas>, Action<PixelCanvas>> DifferentPictures => new()
+    {
+        { "colour", c => c.Fill(Shape.Rect(2, 2, 8, 8), Color.red), c => c.Fill(Shape.Rect(2, 2, 8, 8), Color.blue) },
+        { "shape", c => c.Fill(Shape.Rect(2, 2, 8, 8), Color.red), c => c.Fill(Shape.Rect(2, 2, 8, 9), Color.red) },
+        { "transform", c => c.Fill(Shape.Rect(2, 2, 8, 8), Color.red), c => c.Translate(1, 0).Fill(Shape.Rect(2, 2, 8, 8), Color.red) },
+        { "opacity", c => c.Fill(Shape.Rect(2, 2, 8, 8), Color.red), c => { c.Opacity = 0.5f; c.Fill(Shape.Rect(2, 2, 8, 8), Color.red); } },
+        { "stroke width", c => c.Stroke(Shape.Circle(8, 8, 5), 1, Color.red), c => c.Stroke(Shape.Circle(8, 8, 5), 2, Color.red) },
+        { "blur", c => { c.Fill(Shape.Rect(2, 2, 8, 8), Color.red); c.Blur(1); } , c => { c.Fill(Shape.Rect(2, 2, 8, 8), Color.red); c.Blur(2); } },
+        {
+            "a clip saved over or dropped with an inner save",
+            c => { using (c.Save()) { c.Clip(Shape.Rect(0, 0, 4, 4)); using (c.Save()) { } c.Fill(Shape.Rect(0, 0, 16, 16), Color.red); } },
+            c => { using (c.Save()) { using (c.Save()) { c.Clip(Shape.Rect(0, 0, 4, 4)); } c.Fill(Shape.Rect(0, 0, 16, 16), Color.red); } }
+        },
+        {
+            "a canvas drawn in",
+            c => { using var s = new PixelCanvas(4, 4); s.Clear(Color.red); c.DrawCanvas(s, 0, 0); },
+            c => { using var s = new PixelCanvas(4, 4); s.Clear(Color.green); c.DrawCanvas(s, 0, 0); }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DifferentPictures))]
+    public void Different_drawing_calls_give_different_fingerprints_and_equal_calls_equal_ones(string change, Action<PixelCanvas> a, Action<PixelCanvas> b)
+    {
+        var keyA = PaintedSprite.LazyTexture(16, 16, a, change).ContentKey;
+        var keyA2 = PaintedSprite.LazyTexture(16, 16, a, change).ContentKey;
+        var keyB = PaintedSprite.LazyTexture(16, 16, b, change).ContentKey;
+
+        Assert.NotNull(keyA);
+        Assert.Equal(keyA, keyA2);
+        Assert.NotEqual(keyA, keyB);
+    }
+
+    [Fact]
+    public void A_cached_picture_is_read_back_instead_of_painted_and_a_changed_one_is_repainted()
+    {
+        var painted = 0;
+        void Count(PixelCanvas c) => painted += c.IsFingerprinting ? 0 : 1;
+        PictureCache.Folder = null;
+        var uncached = Badge(Color.red).Pixels;
+        PictureCache.Folder = folder;
+
+        var first = Badge(Color.red, Count).Pixels;
+        var again = Badge(Color.red, Count).Pixels;
+        var changed = Badge(Color.green, Count).Pixels;
+
+        Assert.Equal(2, painted);
+        Assert.Equal(uncached, first);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, changed);
+        Assert.Equal(2, Directory.GetFiles(folder, "*.rgba").Length);
+    }
+
+    [Fact]
+    public void A_picture_drawn_from_another_textures_bytes_follows_that_texture()
+    {
+        static Texture Framed(Texture inner) => new(24, 24, () => (byte[])inner.Pixels.Clone(), "framed");
+
+        var red = Framed(Badge(Color.red));
+        var green = Framed(Badge(Color.green));
+
+        Assert.NotEqual(red.ContentKey, green.ContentKey);
+        Assert.NotEqual(red.Pixels, green.Pixels);
+    }
+
+    [Fact]
+    public void A_picture_that_reads_its_own_pixels_is_painted_every_time()
+    {
+        var texture = PaintedSprite.LazyTexture(8, 8, c =>
+        {
+            c.Fill(Shape.Rect(0, 0, 8, 8), Color.red);
+            if (c.GetPixel(1, 1).a > 0)
+            {
+                c.Fill(Shape.Rect(0, 0, 4, 4), Color.blue);
+            }
+        }, "reads");
+
+        Assert.Null(texture.ContentKey);
+        Assert.Equal(255, texture.Pixels[2]);
+        Assert.False(Directory.Exists(folder) && Directory.GetFiles(folder).Length > 0);
+    }
+
+    public static TheoryData<string> Damage => new() { "truncated", "garbage", "flipped pixel", "folder is a file" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_or_unusable_cache_only_means_painting(string damage)
+    {
+        PictureCache.Folder = null;
+        var expected = Badge(Color.red).Pixels;
+        PictureCache.Folder = folder;
+        _ = Badge(Color.red).Pixels;
+        var file = Directory.GetFiles(folder, "*.rgba").Single();
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllBytes(file, File.ReadAllBytes(file)[..100]);
+                break;
+            case "garbage":
+                File.WriteAllBytes(file, new byte[new FileInfo(file).Length]);
+                break;
+            case "flipped pixel":
+                var bytes = File.ReadAllBytes(file);
+                bytes[^5] ^= 0x10;
+                File.WriteAllBytes(file, bytes);
+                break;
+            default:
+                Directory.Delete(folder, recursive: true);
+                File.WriteAllText(folder, "not a folder");
+                break;
+        }
+
+        try
+        {
+            Assert.Equal(expected, Badge(Color.red).Pixels);
+            Assert.Equal(expected, Badge(Color.red).Pixels);
+        }
+        finally
+        {
+            if (File.Exists(folder))
+            {
+                File.Delete(folder);
+            }
+        }
+    }
+}
