@@ -59,7 +59,8 @@ internal static class HubArt
         c.Stroke(Shape.RoundedRect(12, pressed ? 13 : 9, 72, 30, 14), 2, new Color(1, 1, 1, pressed ? 0.12f : 0.3f));
     }, "hub-tile-" + top.ToString() + pressed, border: Vector4Border.All(30));
 
-    private static Sprite Icon(string name, Action<PixelCanvas> paint) => PaintedSprite.Create(112, 112, c =>
+    /// <summary>An icon painted over its own soft drop shadow, <paramref name="size"/> pixels square.</summary>
+    public static Sprite Icon(string name, Action<PixelCanvas> paint, int size = 112) => PaintedSprite.Create(size, size, c =>
     {
         using (c.Save())
         {

@@ -5,6 +5,7 @@ using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
+using Brontek.Content.Upgrade;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 using GameSystem;
@@ -167,24 +168,48 @@ internal sealed class MainScene : ISceneBuilder
         var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(330, -20), size, false);
         back.onClick.AddListener(() => main.ClickBack(window));
         var info = panel.gameObject.AddComponent<MyDinoInfo>();
-        var head = Ui.Picture("LevelPlate", panel, At.Center(0, 140), new Vector2(460, 104), SystemArt.Inset, sliced: true);
-        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 20), new Vector2(420, 44), TextStyles.Label.Sized(34).Colored(SystemArt.Accent), "LEVEL 1");
-        Ui.Picture("ExpBack", head.transform, At.Center(0, -24), new Vector2(400, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
-        var fill = Ui.Picture("Exp", head.transform, At.Center(0, -24), new Vector2(392, 18), HubArt.ExpFill.Value, sliced: false);
+        var head = Ui.Picture("LevelPlate", panel, At.Center(0, 152), new Vector2(460, 96), SystemArt.Inset, sliced: true);
+        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 18), new Vector2(420, 44), TextStyles.Label.Sized(34).Colored(SystemArt.Accent), "LEVEL 1");
+        Ui.Picture("ExpBack", head.transform, At.Center(0, -22), new Vector2(400, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
+        var fill = Ui.Picture("Exp", head.transform, At.Center(0, -22), new Vector2(392, 18), HubArt.ExpFill.Value, sliced: false);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
         info.levelSlider = fill;
-        info.hpText = StatRow(panel, "Main/HP", HubArt.HeartIcon.Value, 30);
-        info.damageText = StatRow(panel, "Main/Attack", HubArt.BattleIcon.Value, -60);
-        info.armorText = StatRow(panel, "Main/Armor", HubArt.ShieldIcon.Value, -150);
+        info.hpText = StatRow(panel, "Main/HP", HubArt.HeartIcon.Value, 50);
+        info.damageText = StatRow(panel, "Main/Attack", HubArt.BattleIcon.Value, -24);
+        info.armorText = StatRow(panel, "Main/Armor", HubArt.ShieldIcon.Value, -98);
+        SceneButtons(panel, main);
         return window;
+    }
+
+    /// <summary>The scenes the my-dino window leads to, one button each, sharing the row's width.</summary>
+    private static void SceneButtons(Transform panel, MainSceneManager main)
+    {
+        (string Name, string Term, Sprite Icon, Color Top, Color Bottom, string Scene)[] scenes =
+        [
+            ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Color.FromHex("#1f8a6a"), SceneNames.Upgrade),
+        ];
+        const float rowWidth = 460;
+        const float gap = 12;
+        var width = (rowWidth - (gap * (scenes.Length - 1))) / scenes.Length;
+        var row = Ui.Rect("SceneButtons", panel, At.Center(0, -196), new Vector2(rowWidth, 100));
+        for (var i = 0; i < scenes.Length; i++)
+        {
+            var (name, term, icon, top, bottom, scene) = scenes[i];
+            var faces = new ButtonFaces(HubArt.Tile(top, bottom, false), HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false), HubArt.Tile(top, bottom, true), HubArt.Tile(Palette.SteelLight, Palette.Steel, false));
+            var button = Ui.Faced(name, row, At.Left((width / 2) + (i * (width + gap)), 0), new Vector2(width, 100), faces, () => main.si.LoadScene(scene));
+            // A wide button has its icon beside the label, a narrow one above it.
+            var wide = width >= 200;
+            Ui.Picture("Icon", button.transform, wide ? At.Center(-90, 2) : At.Top(0, -34), wide ? new Vector2(80, 80) : new Vector2(58, 58), icon);
+            Ui.Term("Label", button.transform, wide ? At.Center(40, 2) : At.Bottom(0, 22), new Vector2(wide ? 180 : width - 8, 40), TextStyles.Title.Sized(wide ? 34 : 22), term);
+        }
     }
 
     private static Text StatRow(Transform panel, string term, Sprite icon, float y)
     {
-        var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(460, 78), SystemArt.Inset, sliced: true);
-        Ui.Picture("Icon", row.transform, At.Center(-188, 0), new Vector2(60, 60), icon, sliced: false);
+        var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(460, 66), SystemArt.Inset, sliced: true);
+        Ui.Picture("Icon", row.transform, At.Center(-188, 0), new Vector2(54, 54), icon, sliced: false);
         Ui.Term("Name", row.transform, At.Center(-60, 0), new Vector2(190, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), term);
         return Ui.Text("Value", row.transform, At.Center(130, 0), new Vector2(170, 50), TextStyles.Label.Sized(34).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
     }
