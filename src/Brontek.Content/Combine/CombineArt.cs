@@ -26,6 +26,39 @@ internal static class CombineArt
     public static readonly Lazy<Sprite> Hand = new(() => Piece("combine-hand", 96, 120, PaintHand, new Vector2(0.36f, 0.92f)));
     public static readonly Lazy<Sprite> Spark = new(() => PaintedSprite.Create(32, 32, c => c.Fill(Shape.Star(16, 16, 15, 5, 4), Paint.Radial(Color.white, Palette.Cyan.WithAlpha(0.6f))), "combine-spark"));
 
+    public static readonly Lazy<Sprite> NextMark = new(() => PaintedSprite.Create(40, 32, c => c.FillOutlined(Shape.Polygon(6, 6, 34, 6, 20, 27), Paint.Linear(Palette.Cyan, Palette.SkyBlue), Paint.Solid(Palette.Ink), 2.5f), "combine-next"));
+
+    /// <summary>The hub's way in: two plates bolted together under a spark.</summary>
+    public static readonly Lazy<Sprite> MenuIcon = new(() => PaintedSprite.Create(96, 96, PaintMenuIcon, "combine-menu-icon"));
+
+    private static void PaintMenuIcon(PixelCanvas c)
+    {
+        var ink = Paint.Solid(Palette.Ink);
+        c.Shadow(Shape.RoundedRect(10, 30, 50, 50, 10), Palette.Ink.WithAlpha(0.5f), 3, 0, 3);
+        c.FillOutlined(Shape.RoundedRect(10, 30, 50, 50, 10), Paint.Linear(Color.FromHex("#8fb4ff"), Color.FromHex("#3a64c8")), ink, 3);
+        c.FillOutlined(Shape.RoundedRect(38, 44, 48, 42, 10), Paint.Linear(Color.white, Color.FromHex("#b9c6dc")), ink, 3);
+        PartArt.Bolt(c, new Vector2(22, 42), 4, Steel);
+        PartArt.Bolt(c, new Vector2(74, 74), 4, Steel);
+        c.FillOutlined(Shape.Star(64, 22, 18, 7, 4), Paint.Radial(Color.white, Palette.Gold), ink, 2.5f);
+    }
+
+    /// <summary>The engineer who talks the player through the combine: a round badge with a wrench.</summary>
+    public static readonly Lazy<Sprite> Engineer = new(() => PaintedSprite.Create(120, 120, PaintEngineer, "combine-engineer"));
+
+    private static void PaintEngineer(PixelCanvas c)
+    {
+        c.Shadow(Shape.Circle(60, 60, 54), Palette.Ink.WithAlpha(0.6f), 5, 0, 3);
+        c.FillOutlined(Shape.Circle(60, 60, 54), Paint.Radial(Color.FromHex("#3b5ea8"), Color.FromHex("#1b2950")), Paint.Solid(Palette.Cyan), 4);
+        // A robot helper's face: a visor, two lamps and an antenna.
+        c.FillOutlined(Shape.RoundedRect(26, 34, 68, 56, 18), Paint.Linear(Color.FromHex("#e9eef7"), Color.FromHex("#9fb0cc")), Paint.Solid(Palette.Ink), 3);
+        c.Fill(Shape.RoundedRect(34, 48, 52, 22, 10), Paint.Solid(Color.FromHex("#14203d")));
+        c.Fill(Shape.Circle(48, 59, 6), Paint.Radial(Color.white, Palette.Cyan));
+        c.Fill(Shape.Circle(72, 59, 6), Paint.Radial(Color.white, Palette.Cyan));
+        c.Stroke(Shape.Line(60, 34, 60, 18), 3, Paint.Solid(Palette.Ink));
+        c.FillOutlined(Shape.Circle(60, 16, 6), Paint.Solid(Hazard), Paint.Solid(Palette.Ink), 2);
+        c.Stroke(Shape.Line(46, 80, 74, 80), 3, Paint.Solid(Palette.Ink.WithAlpha(0.6f)));
+    }
+
     private static Sprite Piece(string name, int w, int h, Action<PixelCanvas> paint, Vector2 pivot) =>
         PaintedSprite.Create(w, h, paint, name, pivot, Ppu);
 

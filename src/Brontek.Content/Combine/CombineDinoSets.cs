@@ -16,8 +16,9 @@ internal static class CombineDinoSets
 {
     /// <summary>Where the dino is shown and where the bench stands, in world units.</summary>
     public static readonly Rect DinoArea = new(-8.3f, -3.9f, 8.0f, 6.9f);
+    public const float FloorY = -3.15f;
     public static readonly Vector2 BenchCentre = new(4.6f, -0.35f);
-    public static readonly Vector2 BenchSize = new(6.3f, 6.6f);
+    public static readonly Vector2 BenchSize = new(6.7f, 7.3f);
 
     /// <summary>Frames of loose parts: the body stands first, then the back half, then the head and the front arm.</summary>
     public static readonly string[][] Frames =
@@ -52,7 +53,13 @@ internal static class CombineDinoSets
         var form = CombineForm.For(number, levels, Palette.Cyan);
         var b = form.Bounds;
         var scale = MathF.Min(1.45f, MathF.Min(DinoArea.width / b.width, DinoArea.height / b.height));
-        var stand = new Vector2(DinoArea.center.x - (b.center.x * scale), DinoArea.center.y - (b.center.y * scale));
+        // Parts lie on the bench at the dino's own size, so a dino too big for the bench is shown smaller.
+        while (Frames.Any(names => Rows(names.Select(n => form.Parts[n]), scale).Height > BenchSize.y))
+        {
+            scale *= 0.95f;
+        }
+        // Centred across its area, standing on the workshop floor.
+        var stand = new Vector2(DinoArea.center.x - (b.center.x * scale), FloorY - (b.yMin * scale));
         var info = new DinoInfo
         {
             dinoName = name,
@@ -74,26 +81,12 @@ internal static class CombineDinoSets
     private static GameObject FrameTemplate(string name, string[] names, CombineForm form, float scale, Transform templates)
     {
         var frame = GameObject.Create(name, templates);
-        var parts = names.Select(n => form.Parts[n]).ToList();
-        const float gap = 0.35f;
-        var rows = new List<List<BuiltPart>> { new() };
-        var width = 0f;
-        foreach (var p in parts)
-        {
-            var w = p.Footprint.width * scale;
-            if (rows[^1].Count > 0 && width + gap + w > BenchSize.x)
-            {
-                rows.Add([]);
-                width = 0;
-            }
-            width += (rows[^1].Count > 0 ? gap : 0) + w;
-            rows[^1].Add(p);
-        }
+        var (rows, total) = Rows(names.Select(n => form.Parts[n]), scale);
         var heights = rows.Select(r => r.Max(p => p.Footprint.height * scale)).ToList();
-        var top = BenchCentre.y + ((heights.Sum() + (gap * (rows.Count - 1))) / 2);
+        var top = BenchCentre.y + (total / 2);
         for (var r = 0; r < rows.Count; r++)
         {
-            var rowWidth = rows[r].Sum(p => p.Footprint.width * scale) + (gap * (rows[r].Count - 1));
+            var rowWidth = rows[r].Sum(p => p.Footprint.width * scale) + (Gap * (rows[r].Count - 1));
             var x = BenchCentre.x - (rowWidth / 2);
             var cy = top - (heights[r] / 2);
             foreach (var p in rows[r])
@@ -101,12 +94,33 @@ internal static class CombineDinoSets
                 var f = p.Footprint;
                 var cx = x + (f.width * scale / 2);
                 Loose(frame.transform, p, new Vector2(cx - (f.center.x * scale), cy - (f.center.y * scale)), scale);
-                x += (f.width * scale) + gap;
+                x += (f.width * scale) + Gap;
             }
-            top -= heights[r] + gap;
+            top -= heights[r] + Gap;
         }
         frame.SetActive(false);
         return frame;
+    }
+
+    private const float Gap = 0.3f;
+
+    /// <summary>The parts in rows no wider than the bench, and the height the rows take.</summary>
+    private static (List<List<BuiltPart>> Rows, float Height) Rows(IEnumerable<BuiltPart> parts, float scale)
+    {
+        var rows = new List<List<BuiltPart>> { new() };
+        var width = 0f;
+        foreach (var p in parts)
+        {
+            var w = p.Footprint.width * scale;
+            if (rows[^1].Count > 0 && width + Gap + w > BenchSize.x)
+            {
+                rows.Add([]);
+                width = 0;
+            }
+            width += (rows[^1].Count > 0 ? Gap : 0) + w;
+            rows[^1].Add(p);
+        }
+        return (rows, rows.Sum(r => r.Max(p => p.Footprint.height * scale)) + (Gap * (rows.Count - 1)));
     }
 
     private static void Loose(Transform frame, BuiltPart p, Vector2 at, float scale)

@@ -64,19 +64,19 @@ internal static class CombineRigs
         return d;
     }
 
-    /// <summary>The example: a hand carries a loose part from the bench onto its glowing place, again and again.</summary>
-    public static SkeletonData Example(Sprite part, Sprite marker, Vector2 from, Vector2 to)
+    /// <summary>The example: a hand carries a loose part from <paramref name="from"/> onto its glowing place at the origin, again and again.</summary>
+    public static SkeletonData Example(Sprite part, Sprite marker, Vector2 from, float angle)
     {
         var d = new SkeletonData("combineExample");
         d.AddBone("root", null);
-        d.AddBone("target", "root", to.x, to.y);
-        d.AddBone("part", "root", from.x, from.y);
-        d.AddBone("hand", "part", 0.1f, -0.1f);
+        d.AddBone("target", "root", 0, 0, angle);
+        d.AddBone("part", "root", from.x, from.y, angle);
+        d.AddBone("hand", "part", 0.1f, -0.1f, -angle);
         Region(d, "target", "target", marker, Color.white);
         Region(d, "part", "part", part, Color.white);
         Region(d, "hand", "hand", CombineArt.Hand.Value, Color.white);
-        var dx = to.x - from.x;
-        var dy = to.y - from.y;
+        var dx = -from.x;
+        var dy = -from.y;
         new Motion(d, Show, 2.4f)
             .Move("part", 0, 0, 0, 0.35f, 0, 0, 1.45f, dx, dy, 2.4f, dx, dy)
             .Scale("part", 0, 1, 1, 0.25f, 1.08f, 1.08f, 1.45f, 1.08f, 1.08f, 1.6f, 1, 1)

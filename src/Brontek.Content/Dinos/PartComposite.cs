@@ -58,13 +58,32 @@ internal sealed class PartComposite
     /// <summary>The size in world units.</summary>
     public Vector2 Size => new(Width / Ppu, Height / Ppu);
 
-    public Sprite Part() => Make(Name, Flatten);
+    public Sprite Part() => Make(Name, () =>
+    {
+        Sign(Color.white, 1, 1);
+        return Flatten();
+    });
 
     /// <summary>A faint fill with a soft rim: where the part will go.</summary>
     public Sprite Guide(Color rim) => Make(Name + ":guide", () => Outline(rim, 0.16f, 0.55f));
 
     /// <summary>A bright ring around the shape: the part's place while it is held.</summary>
     public Sprite Marker(Color rim) => Make(Name + ":marker", () => Outline(rim, 0.3f, 1f));
+
+    /// <summary>
+    /// The picture cache names a picture by its canvas calls, and these bytes are worked out beside
+    /// a canvas: their inputs are drawn into a small one so that another input makes another name.
+    /// </summary>
+    private void Sign(Color rim, float fill, float rimAlpha)
+    {
+        using var c = new PixelCanvas(1, 1);
+        foreach (var p in pieces)
+        {
+            var m = p.Placement;
+            c.Fill(Shape.Polygon(new Vector2(m.a, m.b), new Vector2(m.c, m.d), new Vector2(m.tx, m.ty)), Paint.Solid(p.Tint));
+        }
+        c.Fill(Shape.Rect(fill, rimAlpha, 1, 1), Paint.Solid(rim));
+    }
 
     private Sprite Make(string name, Func<byte[]> paint) =>
         new(new Texture(Width, Height, paint, name), null, Pivot, Ppu, default, name);
@@ -188,6 +207,7 @@ internal sealed class PartComposite
     /// <summary>The shape filled at <paramref name="fill"/> and ringed outside by <paramref name="rim"/> at <paramref name="rimAlpha"/>.</summary>
     private byte[] Outline(Color rim, float fill, float rimAlpha)
     {
+        Sign(rim, fill, rimAlpha);
         var a = coverage.Value;
         var grown = Grow(Grow(a, true), false);
         var bytes = new byte[Width * Height * 4];

@@ -1,3 +1,4 @@
+using Brontek.Content.Combine;
 using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
@@ -189,6 +190,7 @@ internal sealed class MainScene : ISceneBuilder
         (string Name, string Term, Sprite Icon, Color Top, Color Bottom, string Scene)[] scenes =
         [
             ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Color.FromHex("#1f8a6a"), SceneNames.Upgrade),
+            ("CombineButton", "Main/Combine", CombineArt.MenuIcon.Value, Color.FromHex("#ffb04a"), Color.FromHex("#c4561c"), SceneNames.Combine),
         ];
         const float rowWidth = 460;
         const float gap = 12;
