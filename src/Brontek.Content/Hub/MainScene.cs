@@ -1,9 +1,11 @@
 using Brontek.Content.Armory;
+using Brontek.Content.Combine;
 using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
 using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
+using Brontek.Content.Story;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
 using Brontek.Content.Upgrade;
@@ -23,7 +25,7 @@ internal sealed class MainScene : ISceneBuilder
 
     public void Build()
     {
-        SceneCamera.Create(HubArt.Ink);
+        SceneCamera.Create(Palette.Ink);
         var bay = new GameObject("Background").AddComponent<SpriteRenderer>();
         bay.sprite = HubArt.Bay.Value;
         bay.sortingOrder = -10;
@@ -90,8 +92,8 @@ internal sealed class MainScene : ISceneBuilder
         profile.profileRank = Ui.Picture("Rank", panel.transform, At.Center(-158, 0), new Vector2(112, 112), HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), sliced: false);
         main.playerName = Ui.Text("PlayerName", panel.transform, At.Center(42, 34), new Vector2(270, 40), TextStyles.Label.Sized(28).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), "");
         var lv = Ui.Picture("LevelPlate", panel.transform, At.Center(-30, -20), new Vector2(110, 40), SystemArt.Inset, sliced: true);
-        main.levelText = Ui.Text("LevelText", lv.transform, At.Center(), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(SystemArt.Accent), "Lv 1");
-        var rating = Ui.Term("Rating", panel.transform, At.Center(124, -20), new Vector2(180, 36), TextStyles.Body.Sized(19).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), RatingLine.TERM);
+        main.levelText = Ui.Text("LevelText", lv.transform, At.Center(), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Palette.Accent), "Lv 1");
+        var rating = Ui.Term("Rating", panel.transform, At.Center(124, -20), new Vector2(180, 36), TextStyles.Body.Sized(19).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), RatingLine.TERM);
         rating.gameObject.AddComponent<RatingLine>().line = rating.GetComponent<Localize>()!;
 
         var board = Ui.Picture("Leaderboard", panel.transform, At.Center(176, 34), new Vector2(64, 64), TitleIcons.Trophy.Value, sliced: false);
@@ -122,9 +124,9 @@ internal sealed class MainScene : ISceneBuilder
 
     private static void Menu(Transform parent, MainSceneManager main)
     {
-        Tile(parent, "BattleButton", "Main/Battle", HubArt.BattleIcon.Value, Color.FromHex("#ff8a3a"), Color.FromHex("#c8283a"), new Vector2(-470, 88), () => main.ClickBattle(true));
+        Tile(parent, "BattleButton", "Main/Battle", HubArt.BattleIcon.Value, Color.FromHex("#ff8a3a"), Palette.Danger, new Vector2(-470, 88), () => main.ClickBattle(true));
         Tile(parent, "MyDinoButton", "Main/MyDino", HubArt.MyDinoIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), new Vector2(-470, -42), () => main.ClickMyDino(true));
-        Tile(parent, "MissionButton", "Main/Missions", HubArt.MissionIcon.Value, Color.FromHex("#5fe0b0"), Color.FromHex("#1f8a6a"), new Vector2(-470, -172), () => main.ClickMission(true));
+        Tile(parent, "MissionButton", "Main/Missions", HubArt.MissionIcon.Value, Color.FromHex("#5fe0b0"), Palette.Jade, new Vector2(-470, -172), () => main.ClickMission(true));
     }
 
     private static void Tile(Transform parent, string name, string term, Sprite icon, Color top, Color bottom, Vector2 at, Action onClick)
@@ -155,7 +157,7 @@ internal sealed class MainScene : ISceneBuilder
     {
         var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("RegisterPopUp", "Main/RegisterTitle", new Vector2(720, 340)) { Closable = false });
         Ui.Picture("Icon", panel, At.Center(0, 70), new Vector2(96, 96), HubArt.UploadIcon.Value, sliced: false);
-        Ui.Term("Question", panel, At.Center(0, -32), new Vector2(680, 110), TextStyles.Body.Sized(22).Colored(SystemArt.Cream), "Main/RegisterQuestion");
+        Ui.Term("Question", panel, At.Center(0, -32), new Vector2(680, 110), TextStyles.Body.Sized(22).Colored(Palette.Cream), "Main/RegisterQuestion");
         var yes = SystemButtons.Pill("Yes", panel, At.Center(130, -128), new Vector2(220, 66), SystemArt.Pill.Green, "Main/RegisterYes", 28);
         yes.onClick.AddListener(main.RegisterBattleData);
         var no = SystemButtons.Pill("No", panel, At.Center(-130, -128), new Vector2(220, 66), SystemArt.Pill.Gray, "Main/RegisterNo", 28);
@@ -170,7 +172,7 @@ internal sealed class MainScene : ISceneBuilder
         back.onClick.AddListener(() => main.ClickBack(window));
         var info = panel.gameObject.AddComponent<MyDinoInfo>();
         var head = Ui.Picture("LevelPlate", panel, At.Center(0, 152), new Vector2(460, 96), SystemArt.Inset, sliced: true);
-        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 18), new Vector2(420, 44), TextStyles.Label.Sized(34).Colored(SystemArt.Accent), "LEVEL 1");
+        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 18), new Vector2(420, 44), TextStyles.Label.Sized(34).Colored(Palette.Accent), "LEVEL 1");
         Ui.Picture("ExpBack", head.transform, At.Center(0, -22), new Vector2(400, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
         var fill = Ui.Picture("Exp", head.transform, At.Center(0, -22), new Vector2(392, 18), HubArt.ExpFill.Value, sliced: false);
         fill.type = Image.Type.Filled;
@@ -189,8 +191,10 @@ internal sealed class MainScene : ISceneBuilder
     {
         (string Name, string Term, Sprite Icon, Color Top, Color Bottom, string Scene)[] scenes =
         [
-            ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Color.FromHex("#1f8a6a"), SceneNames.Upgrade),
+            ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Palette.Jade, SceneNames.Upgrade),
+            ("CombineButton", "Main/Combine", CombineArt.MenuIcon.Value, Color.FromHex("#ffb04a"), Color.FromHex("#c4561c"), SceneNames.Combine),
             ("ArmoryButton", "Main/Armory", ArmoryButtonArt.MenuIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), SceneNames.Armory),
+            ("StoryButton", "Main/Story", StoryArt.BookIcon, Color.FromHex("#b58cff"), Color.FromHex("#5a35b8"), SceneNames.StorySelect),
         ];
         const float rowWidth = 460;
         const float gap = 12;
@@ -212,7 +216,7 @@ internal sealed class MainScene : ISceneBuilder
     {
         var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(460, 66), SystemArt.Inset, sliced: true);
         Ui.Picture("Icon", row.transform, At.Center(-188, 0), new Vector2(54, 54), icon, sliced: false);
-        Ui.Term("Name", row.transform, At.Center(-60, 0), new Vector2(190, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), term);
+        Ui.Term("Name", row.transform, At.Center(-60, 0), new Vector2(190, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), term);
         return Ui.Text("Value", row.transform, At.Center(130, 0), new Vector2(170, 50), TextStyles.Label.Sized(34).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
     }
 
@@ -227,9 +231,9 @@ internal sealed class MainScene : ISceneBuilder
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.profile.profileRank, badge);
         var name = Ui.Text("Name", card.transform, At.Center(0, -30), new Vector2(330, 44), TextStyles.Label.Sized(30).Colored(Color.white), "");
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.playerName, name);
-        var level = Ui.Text("Level", card.transform, At.Center(0, -76), new Vector2(330, 36), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Accent), "");
+        var level = Ui.Text("Level", card.transform, At.Center(0, -76), new Vector2(330, 36), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Accent), "");
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.levelText, level);
-        var record = Ui.Term("Record", card.transform, At.Center(0, -120), new Vector2(330, 36), TextStyles.Body.Sized(22).Colored(SystemArt.Cream), RatingLine.TERM);
+        var record = Ui.Term("Record", card.transform, At.Center(0, -120), new Vector2(330, 36), TextStyles.Body.Sized(22).Colored(Palette.Cream), RatingLine.TERM);
         record.gameObject.AddComponent<RatingLine>().line = record.GetComponent<Localize>()!;
         var board = SystemButtons.Pill("LeaderboardButton", card.transform, At.Center(0, -190), new Vector2(280, 64), SystemArt.Pill.Blue, "Main/Leaderboard", 24);
         board.onClick.AddListener(main.profile.ViewRanking);
@@ -251,9 +255,9 @@ internal sealed class MainScene : ISceneBuilder
         view.window = window;
         back.onClick.AddListener(view.Close);
         var header = Ui.Rect("Header", panel, At.Center(0, 218), new Vector2(660, 30));
-        Ui.Term("Rank", header, At.Center(-270, 0), new Vector2(100, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent), "Main/Rank");
-        Ui.Term("Name", header, At.Center(-60, 0), new Vector2(300, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent).Aligned(TextAnchor.MiddleLeft), "Main/Name");
-        Ui.Term("Score", header, At.Center(250, 0), new Vector2(140, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent).Aligned(TextAnchor.MiddleRight), "Main/Score");
+        Ui.Term("Rank", header, At.Center(-270, 0), new Vector2(100, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Palette.Accent), "Main/Rank");
+        Ui.Term("Name", header, At.Center(-60, 0), new Vector2(300, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Palette.Accent).Aligned(TextAnchor.MiddleLeft), "Main/Name");
+        Ui.Term("Score", header, At.Center(250, 0), new Vector2(140, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Palette.Accent).Aligned(TextAnchor.MiddleRight), "Main/Score");
         for (var i = 0; i <= LeaderboardView.TOPCOUNT; i++)
         {
             var y = 182 - i * 40f - (i == LeaderboardView.TOPCOUNT ? 8 : 0);
@@ -269,6 +273,6 @@ internal sealed class MainScene : ISceneBuilder
             });
             row.gameObject.SetActive(false);
         }
-        view.status = Ui.Text("Status", panel, At.Center(0, 0), new Vector2(600, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(SystemArt.Cream), "").gameObject.AddComponent<Localize>();
+        view.status = Ui.Text("Status", panel, At.Center(0, 0), new Vector2(600, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(Palette.Cream), "").gameObject.AddComponent<Localize>();
     }
 }

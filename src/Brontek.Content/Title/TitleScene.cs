@@ -24,7 +24,7 @@ internal sealed class TitleScene : ISceneBuilder
 
     public void Build()
     {
-        SceneCamera.Create(TitleArt.Ink);
+        SceneCamera.Create(Palette.Ink);
 
         var canvas = Canvas.Create("TitleUI", 10);
         var settings = SystemObject.SettingsButton(canvas.transform);
@@ -80,6 +80,7 @@ internal sealed class TitleScene : ISceneBuilder
         motion.TouchPanel = touch.gameObject.AddComponent<Button>();
         motion.TouchPanel.transition = Selectable.Transition.None;
         motion.TouchPanel.onClick.AddListener(manager.GameStart);
+        TitleAssembleButton.Build(canvas.transform, motion);
         // The gear stays tappable above the tap area.
         settings.transform.SetAsLastSibling();
 
@@ -125,7 +126,7 @@ internal sealed class TitleScene : ISceneBuilder
     private static GameObject PermissionPopup(Transform parent, TitleManager manager)
     {
         var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("PermissionPopup", "Title/PermissionTitle", new Vector2(900, 500)) { Closable = false });
-        Ui.Term("Intro", panel, At.Center(0, 178), new Vector2(840, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(SystemArt.Cream), "Title/PermissionIntro");
+        Ui.Term("Intro", panel, At.Center(0, 178), new Vector2(840, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Palette.Cream), "Title/PermissionIntro");
         (Sprite Icon, string Term)[] lines =
         [
             (TitleIcons.Device.Value, "Title/PermissionDevice"),
