@@ -22,7 +22,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     public int Run()
     {
-        if (!ApplyOptions())
+        if (!ApplyOptions() || !PrepareSaves())
         {
             return 2;
         }
@@ -136,11 +136,33 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             AppConfig.Override("offline", "true");
         }
+        if (options.Server is not null)
+        {
+            AppConfig.Override(PlatformSetup.DatabaseUrlKey, options.Server);
+        }
         if (options.Language is not null)
         {
             Localization.SystemCulture = CultureInfo.GetCultureInfo(options.Language == "ko" ? "ko-KR" : "en-US");
         }
         return true;
+    }
+
+    /// <summary>
+    /// Checks the save password setting and starts deriving the save key on a worker thread, so the derivation
+    /// overlaps the window's creation; a bad setting stops the game here, before any save file is touched.
+    /// </summary>
+    private static bool PrepareSaves()
+    {
+        try
+        {
+            SaveManager.Prepare();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
     }
 
     private static void RunGuarded(Action action, string context)

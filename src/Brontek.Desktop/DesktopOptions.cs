@@ -6,10 +6,13 @@ namespace Brontek.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Brontek.Desktop [--data-dir DIR] [--offline] [--scene NAME] [--frames N] [--screenshot FILE.png] [--stats] [--lang ko|en]";
+        "usage: Brontek.Desktop [--data-dir DIR] [--offline] [--server URL] [--scene NAME] [--frames N] [--screenshot FILE.png] [--stats] [--lang ko|en]";
 
     public string? DataDir { get; private set; }
     public bool Offline { get; private set; }
+
+    /// <summary>The shared server's address, in place of the embedded database.</summary>
+    public string? Server { get; private set; }
     public string? Scene { get; private set; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
@@ -38,6 +41,14 @@ public sealed class DesktopOptions
                     break;
                 case "--stats":
                     options.Stats = true;
+                    break;
+                case "--server":
+                    options.Server = Value();
+                    if (string.IsNullOrWhiteSpace(options.Server))
+                    {
+                        problem = "--server needs an address such as http://127.0.0.1:5080";
+                        return false;
+                    }
                     break;
                 case "--data-dir":
                     options.DataDir = Value();

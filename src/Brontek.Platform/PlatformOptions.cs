@@ -9,7 +9,7 @@ public sealed record PlatformOptions
     /// <summary>Starts with the network switched off (the desktop's --offline, or the "offline" setting).</summary>
     public bool Offline { get; init; }
 
-    /// <summary>"embedded" (or empty) keeps the database in <see cref="DatabaseFile"/> in the data folder.</summary>
+    /// <summary>"embedded" (or empty) keeps the database in <see cref="DatabaseFile"/> in the data folder; an http or https address uses that shared server for sign-in, the database and the leaderboards.</summary>
     public string DatabaseUrl { get; init; } = EmbeddedDatabaseUrl;
 
     /// <summary>File name of the embedded database inside the data folder.</summary>
@@ -26,6 +26,9 @@ public sealed record PlatformOptions
 
     /// <summary>File name of the local player account inside the data folder.</summary>
     public string AccountFile { get; init; } = "account.json";
+
+    /// <summary>How long a shared server may take to answer one request before the call fails.</summary>
+    public TimeSpan ServerTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     public const string EmbeddedDatabaseUrl = "embedded";
 }

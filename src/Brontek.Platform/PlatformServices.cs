@@ -33,9 +33,10 @@ public static partial class PlatformServices
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        if (!IsEmbedded(options.DatabaseUrl))
+        Uri? server = null;
+        if (!IsEmbedded(options.DatabaseUrl) && !TryServerAddress(options.DatabaseUrl, out server))
         {
-            throw new NotSupportedException("only the embedded database is available on this build");
+            throw new ArgumentException("the database address must be \"embedded\" or an http or https address", nameof(options));
         }
         lock (Gate)
         {
@@ -46,11 +47,22 @@ public static partial class PlatformServices
             var net = new NetworkReachability(options.Offline);
             var store = Own(new EmbeddedStore(Path.Combine(dataFolder, options.DatabaseFile), options.SeedRoster));
             var accounts = new LocalAccountStore(Path.Combine(dataFolder, options.AccountFile));
-            var authService = new LocalAuthService(net, accounts);
+            var localGame = Own(new LocalGameService(net, accounts, store, Path.Combine(dataFolder, "savedgames"), options.GameServiceDebugLog));
             network = net;
-            gameService = Own(new LocalGameService(net, accounts, store, Path.Combine(dataFolder, "savedgames"), options.GameServiceDebugLog));
-            auth = authService;
-            database = new EmbeddedRealtimeDatabase(store, net, () => authService.CurrentUser?.UserId);
+            if (server is null)
+            {
+                var authService = new LocalAuthService(net, accounts);
+                gameService = localGame;
+                auth = authService;
+                database = new EmbeddedRealtimeDatabase(store, net, () => authService.CurrentUser?.UserId);
+            }
+            else
+            {
+                var connection = Own(new ServerConnection(server, options.ServerTimeout, net, accounts));
+                gameService = new ServerGameService(localGame, connection);
+                auth = new ServerAuthService(connection, accounts);
+                database = new ServerRealtimeDatabase(connection);
+            }
             ConfigureAds(dataFolder, options);
             IsConfigured = true;
         }
@@ -96,6 +108,18 @@ public static partial class PlatformServices
     static partial void ResetAds();
 
     public static bool IsEmbedded(string url) => string.IsNullOrWhiteSpace(url) || url == PlatformOptions.EmbeddedDatabaseUrl;
+
+    /// <summary>A shared server's address: absolute http or https, kept with a closing slash so that its paths append.</summary>
+    public static bool TryServerAddress(string url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? address)
+    {
+        address = null;
+        if (!Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https") || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.UserInfo))
+        {
+            return false;
+        }
+        address = uri.AbsolutePath.EndsWith('/') ? uri : new Uri(uri + "/");
+        return true;
+    }
 
     private static T Own<T>(T service) where T : IDisposable
     {

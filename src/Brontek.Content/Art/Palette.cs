@@ -38,6 +38,16 @@ public static class Palette
     public static readonly Color SteelLight = Color.FromHex("#8aa0c8");
     public static readonly Color Navy = Color.FromHex("#0e2a44");
 
+    public static readonly Color Ivory = Color.FromHex("#fff8d8");
+    public static readonly Color Yellow = Color.FromHex("#ffd23f");
+    public static readonly Color Peach = Color.FromHex("#ffcf7a");
+    public static readonly Color Salmon = Color.FromHex("#ff9a7a");
+    public static readonly Color Red = Color.FromHex("#d3282e");
+    public static readonly Color Jade = Color.FromHex("#1f8a6a");
+
+    /// <summary>The glow of energy lines on armour and effects.</summary>
+    public static readonly Color Energy = Color.FromHex("#3ff5ff");
+
     public static readonly Color PanelTop = new(0.20f, 0.28f, 0.44f, 1f);
     public static readonly Color PanelBottom = new(0.11f, 0.15f, 0.26f, 1f);
 

@@ -10,7 +10,7 @@ internal static class BattleArt
     private static readonly Color Steel = Color.FromHex("#b9c6d8");
     private static readonly Color SteelDark = Color.FromHex("#6d7c94");
     private static readonly Color SteelLight = Color.FromHex("#eef3fa");
-    private static readonly Color Cyan = Color.FromHex("#3df2ff");
+    private static readonly Color Cyan = Palette.Cyan;
     private static readonly Color Gold = Color.FromHex("#ffcf4a");
 
     private static readonly SpriteCache Cache = new();
@@ -102,8 +102,8 @@ internal static class BattleArt
 
     public static Sprite HpFill(bool player) => Cached(player ? "hp-fill-player" : "hp-fill-enemy", 64, 24, c =>
     {
-        var top = player ? Color.FromHex("#7dffb0") : Color.FromHex("#ff9a7a");
-        var bottom = player ? Color.FromHex("#14b86a") : Color.FromHex("#d3282e");
+        var top = player ? Color.FromHex("#7dffb0") : Palette.Salmon;
+        var bottom = player ? Color.FromHex("#14b86a") : Palette.Red;
         c.Fill(Shape.RoundedRect(0, 0, 64, 24, 10), Paint.Linear(90, new ColorStop(0, top), new ColorStop(1, bottom)));
         c.Fill(Shape.RoundedRect(4, 3, 56, 6, 3), Color.white.WithAlpha(0.45f));
     }, new Vector4Border(12, 0, 12, 0));
@@ -183,7 +183,7 @@ internal static class BattleArt
         }
         c.Stroke(Shape.Circle(48, 48, 32), 5, Paint.Linear(Gold, Color.FromHex("#b07a10")));
         c.Stroke(Shape.Circle(48, 48, 32), 1.5f, Outline);
-        c.FillOutlined(Shape.RegularPolygon(48, 48, 20, 8, 22.5f), Paint.Radial(Color.white, Color.FromHex("#22d37a")), Outline, 2.5f);
+        c.FillOutlined(Shape.RegularPolygon(48, 48, 20, 8, 22.5f), Paint.Radial(Color.white, Palette.Success), Outline, 2.5f);
         c.Fill(Shape.RoundedRect(44, 36, 8, 24, 3), Color.white);
         c.Fill(Shape.RoundedRect(36, 44, 24, 8, 3), Color.white);
     }
@@ -196,7 +196,7 @@ internal static class BattleArt
             c.FillOutlined(Shape.RoundedRect(42, 22, 12, 56, 5), Paint.Linear(SteelLight, SteelDark, 0), Outline, 3);
             c.FillOutlined(Shape.Ring(48, 24, 14, 7), Paint.Linear(SteelLight, SteelDark), Outline, 2.5f);
         }
-        c.FillOutlined(Shape.Circle(68, 68, 14), Color.FromHex("#22d37a"), Outline, 2.5f);
+        c.FillOutlined(Shape.Circle(68, 68, 14), Palette.Success, Outline, 2.5f);
         c.Fill(Shape.RoundedRect(65, 58, 6, 20, 2), Color.white);
         c.Fill(Shape.RoundedRect(58, 65, 20, 6, 2), Color.white);
     });
@@ -248,8 +248,8 @@ internal static class BattleArt
         using (c.Save())
         {
             c.Translate(cx, cy).Rotate(45).Scale(scale);
-            c.FillOutlined(Shape.Polygon(-8, 18, -18, 32, -8, 30), Color.FromHex("#d3282e"), Outline, 2.5f);
-            c.FillOutlined(Shape.Polygon(8, 18, 18, 32, 8, 30), Color.FromHex("#d3282e"), Outline, 2.5f);
+            c.FillOutlined(Shape.Polygon(-8, 18, -18, 32, -8, 30), Palette.Red, Outline, 2.5f);
+            c.FillOutlined(Shape.Polygon(8, 18, 18, 32, 8, 30), Palette.Red, Outline, 2.5f);
             c.FillOutlined(Shape.RoundedRect(-9, -22, 18, 52, 8), Paint.Linear(SteelLight, SteelDark, 0), Outline, 3);
             c.FillOutlined(new Shape().MoveTo(-9, -16).QuadTo(0, -42, 9, -16).Close(), Color.FromHex("#ff5a3a"), Outline, 3);
             c.Fill(Shape.Rect(-9, 4, 18, 5), Gold);

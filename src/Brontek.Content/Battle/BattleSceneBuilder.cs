@@ -184,7 +184,7 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         gc.battleEffectStateImage = Ui.Picture("Banner", frame, At.Center(0, 0), new Vector2(420, 110), null, sliced: false);
         gc.automaticFiringSprite = BattleArt.Banner("missile", BattleArt.PaintMissileIcon, Color.FromHex("#ff7a3a"));
         gc.plasmaShieldEffectSprite = BattleArt.Banner("shield", BattleArt.PaintShield, Color.FromHex("#2fb8ff"));
-        gc.respawnCoreEffectSprite = BattleArt.Banner("core", BattleArt.PaintCore, Color.FromHex("#22d37a"));
+        gc.respawnCoreEffectSprite = BattleArt.Banner("core", BattleArt.PaintCore, Palette.Success);
         frame.gameObject.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Battle;
@@ -48,7 +49,7 @@ internal static class FlagArt
             body(c);
             c.Fill(Shape.Rect(X0, Y0, W, Ht * 0.45f), Paint.Linear(Color.white.WithAlpha(0.28f), Color.white.WithAlpha(0)));
         }
-        c.Stroke(frame, 3, ResultArt.Ink);
+        c.Stroke(frame, 3, Palette.Ink);
     }, name);
 
     private static void PaintFlag(PixelCanvas c, SystemLanguage lang)
@@ -81,7 +82,7 @@ internal static class FlagArt
             case SystemLanguage.Italian: V(c, Green, White, Red); break;
             case SystemLanguage.Japanese: Disc(c, White, Red); break;
             case SystemLanguage.Korean: Korea(c); break;
-            case SystemLanguage.Latvian: H(c, Color.FromHex("#9e3039"), Color.FromHex("#9e3039"), White, Color.FromHex("#9e3039"), Color.FromHex("#9e3039")); break;
+            case SystemLanguage.Latvian: H(c, Palette.DangerDeep, Palette.DangerDeep, White, Palette.DangerDeep, Palette.DangerDeep); break;
             case SystemLanguage.Lithuanian: H(c, Yellow, Green, Red); break;
             case SystemLanguage.Norwegian: Nordic(c, Red, White, Navy); break;
             case SystemLanguage.Polish: H(c, White, Red); break;

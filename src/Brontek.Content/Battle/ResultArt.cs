@@ -6,7 +6,6 @@ namespace Brontek.Content.Battle;
 /// <summary>The painted pictures of the result window, the continue offer and the dialogue box.</summary>
 internal static class ResultArt
 {
-    public static readonly Color Ink = Color.FromHex("#0e1322");
     public static readonly Color Navy = Color.FromHex("#1c2540");
     public static readonly Color NavyLight = Color.FromHex("#2f3d66");
     public static readonly Color Cyan = Color.FromHex("#3fe6ff");
@@ -15,7 +14,7 @@ internal static class ResultArt
     public static readonly Color Steel = Color.FromHex("#aebbd0");
     public static readonly Color SteelDark = Color.FromHex("#5d6a82");
     public static readonly Color Crimson = Color.FromHex("#e0465a");
-    public static readonly Color Mint = Color.FromHex("#40f6b3");
+    public static readonly Color Mint = Palette.Highlight;
 
     private static readonly SpriteCache Cache = new();
 
@@ -55,7 +54,7 @@ internal static class ResultArt
     };
 
     private static Sprite PillOf(string name, Color top, Color bottom) => Panel(name, new PanelStyle(28,
-        Paint.Linear(90, new ColorStop(0, top), new ColorStop(1, bottom)), Ink, 3)
+        Paint.Linear(90, new ColorStop(0, top), new ColorStop(1, bottom)), Palette.Ink, 3)
     {
         ShadowColor = new Color(0, 0, 0, 0.45f), ShadowBlur = 3, ShadowOffsetY = 4, Highlight = Color.white.WithAlpha(0.55f),
     });
@@ -76,12 +75,12 @@ internal static class ResultArt
     });
 
     /// <summary>The segments of a segmented gauge: lit, unlit, the marker over the next one, and the end marks.</summary>
-    public static Sprite SegmentLit => Panel("segment-lit", new PanelStyle(4, Paint.Linear(Color.FromHex("#9ff8ff"), Color.FromHex("#1fb5e0")), Ink.WithAlpha(0.8f), 1.5f) { Highlight = Color.white.WithAlpha(0.6f) });
+    public static Sprite SegmentLit => Panel("segment-lit", new PanelStyle(4, Paint.Linear(Color.FromHex("#9ff8ff"), Color.FromHex("#1fb5e0")), Palette.Ink.WithAlpha(0.8f), 1.5f) { Highlight = Color.white.WithAlpha(0.6f) });
 
-    public static Sprite SegmentUnlit => Panel("segment-unlit", new PanelStyle(4, Paint.Linear(Color.FromHex("#2c3859"), Color.FromHex("#1a2238")), Ink.WithAlpha(0.8f), 1.5f));
+    public static Sprite SegmentUnlit => Panel("segment-unlit", new PanelStyle(4, Paint.Linear(Color.FromHex("#2c3859"), Color.FromHex("#1a2238")), Palette.Ink.WithAlpha(0.8f), 1.5f));
 
     public static Sprite SegmentMarker => Cached("segment-marker", 20, 16, c =>
-        c.FillOutlined(Shape.Polygon(2, 2, 18, 2, 10, 14), Paint.Linear(Color.FromHex("#fff3a8"), Gold), Ink, 2));
+        c.FillOutlined(Shape.Polygon(2, 2, 18, 2, 10, 14), Paint.Linear(Color.FromHex("#fff3a8"), Gold), Palette.Ink, 2));
 
     public static Sprite EndMark => Cached("gauge-end", 4, 28, c => c.Fill(Shape.RoundedRect(0, 0, 4, 28, 2), Steel));
 
@@ -100,22 +99,22 @@ internal static class ResultArt
                     c.Translate(560, 0).Scale(-1, 1);
                 }
                 var tailShape = Shape.Polygon(10, 44, 96, 44, 96, 112, 10, 112, 38, 78);
-                c.FillOutlined(tailShape, tail, Ink, 3);
-                c.Fill(Shape.Polygon(72, 100, 96, 112, 96, 100), Ink.WithAlpha(0.6f));
+                c.FillOutlined(tailShape, tail, Palette.Ink, 3);
+                c.Fill(Shape.Polygon(72, 100, 96, 112, 96, 100), Palette.Ink.WithAlpha(0.6f));
             }
         }
         c.Shadow(Shape.RoundedRect(62, 18, 436, 84, 14), new Color(0, 0, 0, 0.5f), 5, 0, 5);
         var band = Shape.RoundedRect(62, 18, 436, 84, 14);
-        c.FillOutlined(band, Paint.Linear(90, new ColorStop(0, top), new ColorStop(1, bottom)), Ink, 4);
+        c.FillOutlined(band, Paint.Linear(90, new ColorStop(0, top), new ColorStop(1, bottom)), Palette.Ink, 4);
         c.Stroke(Shape.Line(80, 28, 480, 28), 3, Color.white.WithAlpha(0.5f));
-        c.Stroke(Shape.RoundedRect(72, 26, 416, 68, 9), 2, Ink.WithAlpha(0.35f));
+        c.Stroke(Shape.RoundedRect(72, 26, 416, 68, 9), 2, Palette.Ink.WithAlpha(0.35f));
         foreach (var x in new[] { 84f, 476f })
         {
             Bolt(c, x, 60, 6);
         }
         if (!win)
         {
-            c.Stroke(Shape.Polyline(340, 18, 352, 44, 340, 60, 358, 86, 350, 102), 3, Ink.WithAlpha(0.7f));
+            c.Stroke(Shape.Polyline(340, 18, 352, 44, 340, 60, 358, 86, 350, 102), 3, Palette.Ink.WithAlpha(0.7f));
         }
     });
 
@@ -135,7 +134,7 @@ internal static class ResultArt
         {
             var star = Shape.Star(x, y, r, r * 0.45f, 5);
             c.Shadow(star, new Color(0, 0, 0, 0.5f), 3, 0, 3);
-            c.FillOutlined(star, Paint.Linear(90, new ColorStop(0, Color.FromHex("#fff3a8")), new ColorStop(1, Gold)), Ink, 3);
+            c.FillOutlined(star, Paint.Linear(90, new ColorStop(0, Color.FromHex("#fff3a8")), new ColorStop(1, Gold)), Palette.Ink, 3);
             c.Fill(Shape.Circle(x - r * 0.2f, y - r * 0.25f, r * 0.16f), Color.white.WithAlpha(0.8f));
         }
     });
@@ -158,24 +157,24 @@ internal static class ResultArt
     public static Sprite CheckMark => Cached("check-mark", 48, 48, c =>
     {
         c.Fill(Shape.Circle(24, 24, 15), Paint.Linear(Mint, Color.FromHex("#14a873")));
-        c.Stroke(Shape.Polyline(15, 25, 22, 32, 34, 17), new StrokeStyle(5), Ink);
+        c.Stroke(Shape.Polyline(15, 25, 22, 32, 34, 17), new StrokeStyle(5), Palette.Ink);
         c.Stroke(Shape.Polyline(15, 25, 22, 32, 34, 17), new StrokeStyle(2.5f), Color.white);
     });
 
     /// <summary>Laid over the golden choice when no ticket is held.</summary>
     public static Sprite Locked => Cached("locked-cover", 64, 64, c =>
     {
-        c.FillOutlined(Shape.RoundedRect(14, 28, 36, 28, 6), Paint.Linear(Steel, SteelDark), Ink, 3);
-        c.Stroke(new Shape().MoveTo(21, 29).LineTo(21, 20).CubicTo(21, 8, 43, 8, 43, 20).LineTo(43, 29), new StrokeStyle(5), Ink);
+        c.FillOutlined(Shape.RoundedRect(14, 28, 36, 28, 6), Paint.Linear(Steel, SteelDark), Palette.Ink, 3);
+        c.Stroke(new Shape().MoveTo(21, 29).LineTo(21, 20).CubicTo(21, 8, 43, 8, 43, 20).LineTo(43, 29), new StrokeStyle(5), Palette.Ink);
         c.Stroke(new Shape().MoveTo(21, 29).LineTo(21, 20).CubicTo(21, 8, 43, 8, 43, 20).LineTo(43, 29), new StrokeStyle(2.5f), Steel);
-        c.Fill(Shape.Circle(32, 40, 4), Ink);
-        c.Fill(Shape.Rect(30.5f, 40, 3, 9), Ink);
+        c.Fill(Shape.Circle(32, 40, 4), Palette.Ink);
+        c.Fill(Shape.Rect(30.5f, 40, 3, 9), Palette.Ink);
     });
 
     /// <summary>The small play badge on buttons that start an advertisement.</summary>
     public static Sprite AdBadge => Cached("ad-badge", 48, 40, c =>
     {
-        c.FillOutlined(Shape.RoundedRect(3, 4, 42, 32, 8), Color.white, Ink, 3);
+        c.FillOutlined(Shape.RoundedRect(3, 4, 42, 32, 8), Color.white, Palette.Ink, 3);
         c.Fill(Shape.Polygon(19, 12, 19, 28, 32, 20), Color.FromHex("#e0661e"));
     });
 
@@ -183,13 +182,13 @@ internal static class ResultArt
     public static Sprite Recharge => Cached("recharge", 150, 150, c =>
     {
         c.SoftFill(Shape.Circle(75, 78, 62), Mint.WithAlpha(0.3f), 10);
-        c.FillOutlined(Shape.RoundedRect(58, 14, 34, 16, 5), Paint.Linear(Steel, SteelDark), Ink, 3);
+        c.FillOutlined(Shape.RoundedRect(58, 14, 34, 16, 5), Paint.Linear(Steel, SteelDark), Palette.Ink, 3);
         var body = Shape.RoundedRect(34, 26, 82, 112, 14);
-        c.FillOutlined(body, Paint.Linear(0, new ColorStop(0, SteelDark), new ColorStop(0.45f, Steel), new ColorStop(1, SteelDark)), Ink, 4);
+        c.FillOutlined(body, Paint.Linear(0, new ColorStop(0, SteelDark), new ColorStop(0.45f, Steel), new ColorStop(1, SteelDark)), Palette.Ink, 4);
         c.Fill(Shape.RoundedRect(44, 98, 62, 30, 6), Paint.Linear(Crimson, Color.FromHex("#8a1f30")));
-        c.Stroke(Shape.RoundedRect(44, 36, 62, 92, 6), 2, Ink.WithAlpha(0.5f));
+        c.Stroke(Shape.RoundedRect(44, 36, 62, 92, 6), 2, Palette.Ink.WithAlpha(0.5f));
         var bolt = Shape.Polygon(82, 40, 56, 84, 74, 84, 66, 118, 96, 70, 78, 70, 86, 40);
-        c.FillOutlined(bolt, Paint.Linear(Color.FromHex("#fff6a0"), Gold), Ink, 3);
+        c.FillOutlined(bolt, Paint.Linear(Color.FromHex("#fff6a0"), Gold), Palette.Ink, 3);
     });
 
     /// <summary>The dialogue box, its name plate and the page arrow.</summary>
@@ -200,13 +199,13 @@ internal static class ResultArt
     });
 
     public static Sprite NamePlate(bool player) => player
-        ? Panel("nameplate-player", new PanelStyle(16, Paint.Linear(Color.FromHex("#4fd2ff"), Color.FromHex("#1f6fd0")), Ink, 3) { Highlight = Color.white.WithAlpha(0.5f) })
-        : Panel("nameplate-enemy", new PanelStyle(16, Paint.Linear(Color.FromHex("#ff7a6a"), Color.FromHex("#c02a44")), Ink, 3) { Highlight = Color.white.WithAlpha(0.5f) });
+        ? Panel("nameplate-player", new PanelStyle(16, Paint.Linear(Color.FromHex("#4fd2ff"), Color.FromHex("#1f6fd0")), Palette.Ink, 3) { Highlight = Color.white.WithAlpha(0.5f) })
+        : Panel("nameplate-enemy", new PanelStyle(16, Paint.Linear(Color.FromHex("#ff7a6a"), Color.FromHex("#c02a44")), Palette.Ink, 3) { Highlight = Color.white.WithAlpha(0.5f) });
 
     public static Sprite PageArrow => Cached("page-arrow", 40, 32, c =>
     {
         var arrow = Shape.Polygon(6, 6, 34, 6, 20, 26);
-        c.FillOutlined(arrow, Paint.Linear(Color.white, Cyan), Ink, 3);
+        c.FillOutlined(arrow, Paint.Linear(Color.white, Cyan), Palette.Ink, 3);
     });
 
     /// <summary>A soft floor glow under a speaking dino.</summary>
@@ -215,15 +214,15 @@ internal static class ResultArt
 
     public static void Bolt(PixelCanvas c, float x, float y, float r)
     {
-        c.FillOutlined(Shape.Circle(x, y, r), Paint.Linear(Color.white, SteelDark), Ink, 2);
-        c.Stroke(Shape.Line(x - r * 0.55f, y, x + r * 0.55f, y), 1.5f, Ink.WithAlpha(0.7f));
+        c.FillOutlined(Shape.Circle(x, y, r), Paint.Linear(Color.white, SteelDark), Palette.Ink, 2);
+        c.Stroke(Shape.Line(x - r * 0.55f, y, x + r * 0.55f, y), 1.5f, Palette.Ink.WithAlpha(0.7f));
     }
 
     private static void Gear(PixelCanvas c, float x, float y, float r, int teeth)
     {
         var g = Shape.Star(x, y, r * 1.25f, r, teeth * 2);
-        c.FillOutlined(g, Paint.Linear(Steel, SteelDark), Ink, 3);
-        c.Fill(Shape.Circle(x, y, r * 0.4f), Ink);
-        c.Stroke(Shape.Line(x - r, y + r * 1.1f, x + r * 0.2f, y - r * 0.2f), 3, Ink.WithAlpha(0.8f));
+        c.FillOutlined(g, Paint.Linear(Steel, SteelDark), Palette.Ink, 3);
+        c.Fill(Shape.Circle(x, y, r * 0.4f), Palette.Ink);
+        c.Stroke(Shape.Line(x - r, y + r * 1.1f, x + r * 0.2f, y - r * 0.2f), 3, Palette.Ink.WithAlpha(0.8f));
     }
 }

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Dinos;
@@ -29,10 +30,10 @@ internal static class ArmourParts
     /// </summary>
     public static Color Tier(int n, string kind = "Trim") => n < 11 ? Tier(n) : kind switch
     {
-        "Plate" => Color.FromHex("#ffd447"),
+        "Plate" => Palette.Gold,
         "Spikes" => Color.FromHex("#ff52dc"),
         "Core" => Color.FromHex("#6ffcff"),
-        "Ornate" => Color.FromHex("#ffd447"),
+        "Ornate" => Palette.Gold,
         "Aura" => Color.FromHex("#ff7ae6"),
         _ => Color.FromHex("#7dfcff"),
     };
@@ -43,9 +44,9 @@ internal static class ArmourParts
         <= 2 => Color.FromHex("#d08a4a"),
         <= 4 => Color.FromHex("#e8eef8"),
         <= 6 => Color.FromHex("#ffcc33"),
-        <= 8 => Color.FromHex("#3ff5ff"),
+        <= 8 => Palette.Energy,
         <= 10 => Color.FromHex("#ff45d8"),
-        _ => Color.FromHex("#ffd447"),
+        _ => Palette.Gold,
     };
 
     private static PartLook Glow(Vector2 c, float rx, float ry) =>

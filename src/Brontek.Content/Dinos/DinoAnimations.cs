@@ -1,5 +1,6 @@
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
+using GameSystem;
 
 namespace Brontek.Content.Dinos;
 
@@ -13,7 +14,7 @@ internal static class DinoAnimations
     public const string Hit = "hit";
 
     /// <summary>The armory skill motions, played as mode prefix + name.</summary>
-    public static readonly string[] Skills = ["bite", "tailwhip", "charge", "stomp", "blast"];
+    public static readonly string[] Skills = Armory.ArmorySkills.All;
 
     public static readonly string[] BattleNames = MotionNames.Battle;
 
@@ -227,7 +228,7 @@ internal static class DinoAnimations
         {
             m.Rot("armUpF", 0, 0, 0.3f, -30, 0.55f, 20, d, 0);
         }
-        return m.Event(0.15f, "MoveEventMoveCamera", 0, 3f).Event(0.55f, DinoSoundEvents.Bite).Event(0.56f, Hit).Event(d, MotionEnd);
+        return m.Event(0.15f, MotionController.MOVEEVENTMOVECAMERA, 0, 3f).Event(0.55f, DinoSoundEvents.Bite).Event(0.56f, Hit).Event(d, MotionEnd);
     }
 
     private static Motion TailWhip(Motion m, bool quad)
@@ -243,7 +244,9 @@ internal static class DinoAnimations
         {
             m.Rot("armUpF", 0, 0, 0.6f, -30, d, 0);
         }
-        return m.Event(0.2f, "MoveEventStartWithOffset").Event(0.55f, DinoSoundEvents.Swing).Event(0.6f, Hit).Event(0.9f, "MoveEventStopWithOffset").Event(d, MotionEnd);
+        // The camera glides ahead first, so the lunge starts with the camera already leading by the offset.
+        return m.Event(0.05f, MotionController.MOVEEVENTMOVECAMERA, 0, 2f).Event(0.25f, MotionController.MOVEEVENTSTARTWITHOFFSET).Event(0.35f, MotionController.MoveEventStopWithOFFSET)
+            .Event(0.55f, DinoSoundEvents.Swing).Event(0.6f, Hit).Event(d, MotionEnd);
     }
 
     private static Motion Charge(Motion m, bool quad)
@@ -270,7 +273,8 @@ internal static class DinoAnimations
             m.Rot("armUpF", 0, 0, 0.2f, 40, 1.1f, 40, d, 0).Rot("armLowF", 0, 0, 0.2f, -30, 1.1f, -30, d, 0);
         }
         m.Rot("tail1", 0, 0, 0.2f, 10, 1.1f, 10, d, 0).Rot("tail2", 0, 0, 0.2f, 8, 1.1f, 8, d, 0);
-        return m.Event(0.2f, DinoSoundEvents.Dash).Event(0.2f, "MoveEventStart").Event(1.1f, "MoveEventEnd").Event(1.1f, Hit).Event(d, MotionEnd);
+        // The move carries the dino a unit a frame: a third of a second is a rush of one screen.
+        return m.Event(0.2f, DinoSoundEvents.Dash).Event(0.2f, MotionController.MOVEEVENTSTART).Event(0.5f, MotionController.MOVEEVENTEND).Event(1.1f, Hit).Event(d, MotionEnd);
     }
 
     private static Motion Stomp(Motion m, bool quad)
@@ -285,7 +289,7 @@ internal static class DinoAnimations
         var arm = quad ? 40 : 45;
         m.Rot("armUpF", 0, 0, 0.6f, -arm, 0.72f, 10, d, 0).Rot("armUpB", 0, 0, 0.6f, -arm, 0.72f, 10, d, 0);
         m.Rot("tail1", 0, 0, 0.6f, -12, 0.72f, 8, d, 0);
-        return m.Event(0.72f, DinoSoundEvents.Smash).Event(0.75f, Hit).Event(0.8f, "MoveOutEventStart", 0).Event(d, MotionEnd);
+        return m.Event(0.72f, DinoSoundEvents.Smash).Event(0.75f, Hit).Event(0.8f, MotionController.MOVEOUTEVENTSTART, 0).Event(d, MotionEnd);
     }
 
     private static Motion Blast(Motion m, bool quad)
@@ -301,7 +305,7 @@ internal static class DinoAnimations
         {
             m.Rot("armUpF", 0, 0, 0.4f, -20, d, 0);
         }
-        return m.Event(0.5f, DinoSoundEvents.Laser).Event(0.6f, "MoveOutEventNonStopStart", 0).Event(0.65f, Hit).Event(d, MotionEnd);
+        return m.Event(0.5f, DinoSoundEvents.Laser).Event(0.6f, MotionController.MOVEOUTEVENTNONSTOPSTART, 0).Event(0.65f, Hit).Event(d, MotionEnd);
     }
 
     /// <summary>Normal to arousal (<paramref name="arouse"/>) or back: a crouch, a flash of the halo, the plates opening or closing.</summary>

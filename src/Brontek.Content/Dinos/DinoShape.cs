@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Dinos;
@@ -90,5 +91,5 @@ public sealed record DinoShape(int Number, string Name)
     public Color Frame { get; init; } = Color.FromHex("#3b4250");
 
     /// <summary>Eye and joint glow.</summary>
-    public Color Glow { get; init; } = Color.FromHex("#ffd23f");
+    public Color Glow { get; init; } = Palette.Yellow;
 }

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 
@@ -189,7 +190,7 @@ public static class EffectSkeletons
             var mid = px(Vector2.zero);
             float w = rx * PartArt.Ppu, h = ry * PartArt.Ppu;
             var ellipse = Shape.Ellipse(mid.x, mid.y, w - 3, h - 3);
-            c.Fill(ellipse, Paint.Radial(mid, w, new ColorStop(0, Color.FromHex("#3ff5ff").WithAlpha(0.05f)), new ColorStop(0.75f, Color.FromHex("#3ff5ff").WithAlpha(0.18f)), new ColorStop(1, Color.FromHex("#9ffcff").WithAlpha(0.55f))));
+            c.Fill(ellipse, Paint.Radial(mid, w, new ColorStop(0, Palette.Energy.WithAlpha(0.05f)), new ColorStop(0.75f, Palette.Energy.WithAlpha(0.18f)), new ColorStop(1, Color.FromHex("#9ffcff").WithAlpha(0.55f))));
             using (c.Save())
             {
                 c.Clip(ellipse);

@@ -1,3 +1,4 @@
+using Brontek.Content.Armory;
 using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
@@ -5,6 +6,7 @@ using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
+using Brontek.Content.Upgrade;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 using GameSystem;
@@ -21,7 +23,7 @@ internal sealed class MainScene : ISceneBuilder
 
     public void Build()
     {
-        SceneCamera.Create(HubArt.Ink);
+        SceneCamera.Create(Palette.Ink);
         var bay = new GameObject("Background").AddComponent<SpriteRenderer>();
         bay.sprite = HubArt.Bay.Value;
         bay.sortingOrder = -10;
@@ -88,8 +90,8 @@ internal sealed class MainScene : ISceneBuilder
         profile.profileRank = Ui.Picture("Rank", panel.transform, At.Center(-158, 0), new Vector2(112, 112), HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), sliced: false);
         main.playerName = Ui.Text("PlayerName", panel.transform, At.Center(42, 34), new Vector2(270, 40), TextStyles.Label.Sized(28).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), "");
         var lv = Ui.Picture("LevelPlate", panel.transform, At.Center(-30, -20), new Vector2(110, 40), SystemArt.Inset, sliced: true);
-        main.levelText = Ui.Text("LevelText", lv.transform, At.Center(), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(SystemArt.Accent), "Lv 1");
-        var rating = Ui.Term("Rating", panel.transform, At.Center(124, -20), new Vector2(180, 36), TextStyles.Body.Sized(19).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), RatingLine.TERM);
+        main.levelText = Ui.Text("LevelText", lv.transform, At.Center(), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Palette.Accent), "Lv 1");
+        var rating = Ui.Term("Rating", panel.transform, At.Center(124, -20), new Vector2(180, 36), TextStyles.Body.Sized(19).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), RatingLine.TERM);
         rating.gameObject.AddComponent<RatingLine>().line = rating.GetComponent<Localize>()!;
 
         var board = Ui.Picture("Leaderboard", panel.transform, At.Center(176, 34), new Vector2(64, 64), TitleIcons.Trophy.Value, sliced: false);
@@ -120,9 +122,9 @@ internal sealed class MainScene : ISceneBuilder
 
     private static void Menu(Transform parent, MainSceneManager main)
     {
-        Tile(parent, "BattleButton", "Main/Battle", HubArt.BattleIcon.Value, Color.FromHex("#ff8a3a"), Color.FromHex("#c8283a"), new Vector2(-470, 88), () => main.ClickBattle(true));
+        Tile(parent, "BattleButton", "Main/Battle", HubArt.BattleIcon.Value, Color.FromHex("#ff8a3a"), Palette.Danger, new Vector2(-470, 88), () => main.ClickBattle(true));
         Tile(parent, "MyDinoButton", "Main/MyDino", HubArt.MyDinoIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), new Vector2(-470, -42), () => main.ClickMyDino(true));
-        Tile(parent, "MissionButton", "Main/Missions", HubArt.MissionIcon.Value, Color.FromHex("#5fe0b0"), Color.FromHex("#1f8a6a"), new Vector2(-470, -172), () => main.ClickMission(true));
+        Tile(parent, "MissionButton", "Main/Missions", HubArt.MissionIcon.Value, Color.FromHex("#5fe0b0"), Palette.Jade, new Vector2(-470, -172), () => main.ClickMission(true));
     }
 
     private static void Tile(Transform parent, string name, string term, Sprite icon, Color top, Color bottom, Vector2 at, Action onClick)
@@ -153,7 +155,7 @@ internal sealed class MainScene : ISceneBuilder
     {
         var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("RegisterPopUp", "Main/RegisterTitle", new Vector2(720, 340)) { Closable = false });
         Ui.Picture("Icon", panel, At.Center(0, 70), new Vector2(96, 96), HubArt.UploadIcon.Value, sliced: false);
-        Ui.Term("Question", panel, At.Center(0, -32), new Vector2(680, 110), TextStyles.Body.Sized(22).Colored(SystemArt.Cream), "Main/RegisterQuestion");
+        Ui.Term("Question", panel, At.Center(0, -32), new Vector2(680, 110), TextStyles.Body.Sized(22).Colored(Palette.Cream), "Main/RegisterQuestion");
         var yes = SystemButtons.Pill("Yes", panel, At.Center(130, -128), new Vector2(220, 66), SystemArt.Pill.Green, "Main/RegisterYes", 28);
         yes.onClick.AddListener(main.RegisterBattleData);
         var no = SystemButtons.Pill("No", panel, At.Center(-130, -128), new Vector2(220, 66), SystemArt.Pill.Gray, "Main/RegisterNo", 28);
@@ -168,25 +170,50 @@ internal sealed class MainScene : ISceneBuilder
         var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(362, -20), size, false);
         back.onClick.AddListener(() => main.ClickBack(window));
         var info = panel.gameObject.AddComponent<MyDinoInfo>();
-        var head = Ui.Picture("LevelPlate", panel, At.Center(0, 140), new Vector2(420, 104), SystemArt.Inset, sliced: true);
-        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 20), new Vector2(390, 44), TextStyles.Label.Sized(34).Colored(SystemArt.Accent), "LEVEL 1");
-        Ui.Picture("ExpBack", head.transform, At.Center(0, -24), new Vector2(370, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
-        var fill = Ui.Picture("Exp", head.transform, At.Center(0, -24), new Vector2(362, 18), HubArt.ExpFill.Value, sliced: false);
+        var head = Ui.Picture("LevelPlate", panel, At.Center(0, 152), new Vector2(420, 96), SystemArt.Inset, sliced: true);
+        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 18), new Vector2(390, 44), TextStyles.Label.Sized(34).Colored(Palette.Accent), "LEVEL 1");
+        Ui.Picture("ExpBack", head.transform, At.Center(0, -22), new Vector2(370, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
+        var fill = Ui.Picture("Exp", head.transform, At.Center(0, -22), new Vector2(362, 18), HubArt.ExpFill.Value, sliced: false);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
         info.levelSlider = fill;
-        info.hpText = StatRow(panel, "Main/HP", HubArt.HeartIcon.Value, 30);
-        info.damageText = StatRow(panel, "Main/Attack", HubArt.BattleIcon.Value, -60);
-        info.armorText = StatRow(panel, "Main/Armor", HubArt.ShieldIcon.Value, -150);
+        info.hpText = StatRow(panel, "Main/HP", HubArt.HeartIcon.Value, 50);
+        info.damageText = StatRow(panel, "Main/Attack", HubArt.BattleIcon.Value, -24);
+        info.armorText = StatRow(panel, "Main/Armor", HubArt.ShieldIcon.Value, -98);
+        SceneButtons(panel, main);
         return window;
+    }
+
+    /// <summary>The scenes the my-dino window leads to, one button each, sharing the row's width.</summary>
+    private static void SceneButtons(Transform panel, MainSceneManager main)
+    {
+        (string Name, string Term, Sprite Icon, Color Top, Color Bottom, string Scene)[] scenes =
+        [
+            ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Palette.Jade, SceneNames.Upgrade),
+            ("ArmoryButton", "Main/Armory", ArmoryButtonArt.MenuIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), SceneNames.Armory),
+        ];
+        const float rowWidth = 420;
+        const float gap = 12;
+        var width = (rowWidth - (gap * (scenes.Length - 1))) / scenes.Length;
+        var row = Ui.Rect("SceneButtons", panel, At.Center(0, -196), new Vector2(rowWidth, 100));
+        for (var i = 0; i < scenes.Length; i++)
+        {
+            var (name, term, icon, top, bottom, scene) = scenes[i];
+            var faces = new ButtonFaces(HubArt.Tile(top, bottom, false), HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false), HubArt.Tile(top, bottom, true), HubArt.Tile(Palette.SteelLight, Palette.Steel, false));
+            var button = Ui.Faced(name, row, At.Left((width / 2) + (i * (width + gap)), 0), new Vector2(width, 100), faces, () => main.si.LoadScene(scene));
+            // A wide button has its icon beside the label, a narrow one above it.
+            var wide = width >= 200;
+            Ui.Picture("Icon", button.transform, wide ? At.Center(-90, 2) : At.Top(0, -34), wide ? new Vector2(80, 80) : new Vector2(58, 58), icon);
+            Ui.Term("Label", button.transform, wide ? At.Center(40, 2) : At.Bottom(0, 22), new Vector2(wide ? 180 : width - 8, 40), TextStyles.Title.Sized(wide ? 34 : 22), term);
+        }
     }
 
     private static Text StatRow(Transform panel, string term, Sprite icon, float y)
     {
-        var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(420, 78), SystemArt.Inset, sliced: true);
-        Ui.Picture("Icon", row.transform, At.Center(-168, 0), new Vector2(60, 60), icon, sliced: false);
-        Ui.Term("Name", row.transform, At.Center(-45, 0), new Vector2(170, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), term);
+        var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(420, 66), SystemArt.Inset, sliced: true);
+        Ui.Picture("Icon", row.transform, At.Center(-168, 0), new Vector2(54, 54), icon, sliced: false);
+        Ui.Term("Name", row.transform, At.Center(-45, 0), new Vector2(170, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), term);
         return Ui.Text("Value", row.transform, At.Center(115, 0), new Vector2(160, 50), TextStyles.Label.Sized(34).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
     }
 
@@ -201,9 +228,9 @@ internal sealed class MainScene : ISceneBuilder
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.profile.profileRank, badge);
         var name = Ui.Text("Name", card.transform, At.Center(0, -30), new Vector2(330, 44), TextStyles.Label.Sized(30).Colored(Color.white), "");
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.playerName, name);
-        var level = Ui.Text("Level", card.transform, At.Center(0, -76), new Vector2(330, 36), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Accent), "");
+        var level = Ui.Text("Level", card.transform, At.Center(0, -76), new Vector2(330, 36), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Accent), "");
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.levelText, level);
-        var record = Ui.Term("Record", card.transform, At.Center(0, -120), new Vector2(330, 36), TextStyles.Body.Sized(22).Colored(SystemArt.Cream), RatingLine.TERM);
+        var record = Ui.Term("Record", card.transform, At.Center(0, -120), new Vector2(330, 36), TextStyles.Body.Sized(22).Colored(Palette.Cream), RatingLine.TERM);
         record.gameObject.AddComponent<RatingLine>().line = record.GetComponent<Localize>()!;
         var board = SystemButtons.Pill("LeaderboardButton", card.transform, At.Center(0, -190), new Vector2(280, 64), SystemArt.Pill.Blue, "Main/Leaderboard", 24);
         board.onClick.AddListener(main.profile.ViewRanking);
@@ -225,9 +252,9 @@ internal sealed class MainScene : ISceneBuilder
         view.window = window;
         back.onClick.AddListener(view.Close);
         var header = Ui.Rect("Header", panel, At.Center(0, 218), new Vector2(660, 30));
-        Ui.Term("Rank", header, At.Center(-270, 0), new Vector2(100, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent), "Main/Rank");
-        Ui.Term("Name", header, At.Center(-60, 0), new Vector2(300, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent).Aligned(TextAnchor.MiddleLeft), "Main/Name");
-        Ui.Term("Score", header, At.Center(250, 0), new Vector2(140, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(SystemArt.Accent).Aligned(TextAnchor.MiddleRight), "Main/Score");
+        Ui.Term("Rank", header, At.Center(-270, 0), new Vector2(100, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Palette.Accent), "Main/Rank");
+        Ui.Term("Name", header, At.Center(-60, 0), new Vector2(300, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Palette.Accent).Aligned(TextAnchor.MiddleLeft), "Main/Name");
+        Ui.Term("Score", header, At.Center(250, 0), new Vector2(140, 28), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Palette.Accent).Aligned(TextAnchor.MiddleRight), "Main/Score");
         for (var i = 0; i <= LeaderboardView.TOPCOUNT; i++)
         {
             var y = 182 - i * 40f - (i == LeaderboardView.TOPCOUNT ? 8 : 0);
@@ -243,6 +270,6 @@ internal sealed class MainScene : ISceneBuilder
             });
             row.gameObject.SetActive(false);
         }
-        view.status = Ui.Text("Status", panel, At.Center(0, 0), new Vector2(600, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(SystemArt.Cream), "").gameObject.AddComponent<Localize>();
+        view.status = Ui.Text("Status", panel, At.Center(0, 0), new Vector2(600, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(Palette.Cream), "").gameObject.AddComponent<Localize>();
     }
 }

@@ -61,7 +61,7 @@ public static class MissionsWindowPrefab
 
         var done = Ui.Picture("CompleteMsg", p, At.Center(0, -222), new Vector2(520, 70), SystemArt.Inset, sliced: true);
         Ui.Picture("Check", done.transform, At.Center(-224, 0), new Vector2(50, 50), ModesArt.CheckBadge, sliced: false);
-        Ui.Term("Text", done.transform, At.Center(20, 0), new Vector2(440, 60), (TextStyles.Body with { Bold = true }).Sized(26).Colored(SystemArt.Teal), "Attendance/Complete");
+        Ui.Term("Text", done.transform, At.Center(20, 0), new Vector2(440, 60), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Teal), "Attendance/Complete");
         manager.completeMsg = done.gameObject;
         done.gameObject.SetActive(false);
 
@@ -75,7 +75,7 @@ public static class MissionsWindowPrefab
         var last = index == AttendanceManager.MAX_ATTEND_COUNT - 1;
         var face = Ui.Picture("SlotFace" + (index + 1), board, At.Center(position), new Vector2(SlotWidth, SlotHeight), ModesArt.Tile(last ? 2 : 0), sliced: true);
         var f = face.transform;
-        var day = Ui.Term("Day", f, At.Center(0, 38), new Vector2(170, 28), (TextStyles.Body with { Bold = true }).Sized(20).Colored(last ? ModesArt.Ink : ModesArt.Gold), "Attendance/Day");
+        var day = Ui.Term("Day", f, At.Center(0, 38), new Vector2(170, 28), (TextStyles.Body with { Bold = true }).Sized(20).Colored(last ? Palette.Ink : ModesArt.Gold), "Attendance/Day");
         day.GetComponent<Localize>()!.SetParameter("$value", (index + 1).ToString(CultureInfo.InvariantCulture));
         var lines = new List<(Sprite, int)> { (RewardIcons.Coin.Value, reward.coin), (RewardIcons.Core.Value, reward.core) };
         if (reward.goldCoupon > 0)
@@ -88,7 +88,7 @@ public static class MissionsWindowPrefab
         {
             var y = top - (k * step);
             Ui.Picture("Icon", f, At.Center(-48, y), new Vector2(30, 30), lines[k].Item1, sliced: false);
-            Ui.Text("Amount", f, At.Center(20, y), new Vector2(110, 28), TextStyles.Styled(true, !last).Sized(21).Colored(last ? ModesArt.Ink : Color.white).Aligned(TextAnchor.MiddleLeft), lines[k].Item2.ToString("N0", CultureInfo.InvariantCulture));
+            Ui.Text("Amount", f, At.Center(20, y), new Vector2(110, 28), TextStyles.Styled(true, !last).Sized(21).Colored(last ? Palette.Ink : Color.white).Aligned(TextAnchor.MiddleLeft), lines[k].Item2.ToString("N0", CultureInfo.InvariantCulture));
         }
 
         var slot = Ui.Rect("Slot" + (index + 1), board, At.Center(position), new Vector2(SlotWidth, SlotHeight));

@@ -1,5 +1,4 @@
 using Brontek.Content.Art;
-using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
 namespace Brontek.Content.Modes;
@@ -11,10 +10,9 @@ namespace Brontek.Content.Modes;
 /// </summary>
 internal static class ModesArt
 {
-    public static readonly Color Ink = SystemArt.Ink;
-    public static readonly Color Cyan = Color.FromHex("#3df2ff");
+    public static readonly Color Cyan = Palette.Cyan;
     public static readonly Color Gold = Color.FromHex("#ffcf4a");
-    public static readonly Color Cream = SystemArt.Cream;
+    public static readonly Color Cream = Palette.Cream;
 
     public const int CardWidth = 176;
     public const int CardHeight = 196;
@@ -36,7 +34,7 @@ internal static class ModesArt
         var body = Shape.RoundedRect(8, 6, CardWidth - 16, CardHeight - 16, 18);
         c.Shadow(body, new Color(0, 0, 0, 0.5f), 5, 0, 4);
         var (top, bottom) = TierColors(tier);
-        c.FillOutlined(body, Paint.Linear(top, bottom), Ink, 3);
+        c.FillOutlined(body, Paint.Linear(top, bottom), Palette.Ink, 3);
         var bay = Shape.RoundedRect(18, 16, CardWidth - 36, CardHeight - 66, 12);
         c.Fill(bay, Paint.Radial(Color.FromHex("#4f6fa8"), Color.FromHex("#111a30"), 0.5f, 0.35f, 0.75f));
         c.Stroke(Shape.Line(26, CardHeight - 60, CardWidth - 26, CardHeight - 60), 2, Color.white.WithAlpha(0.18f));
@@ -45,7 +43,7 @@ internal static class ModesArt
             c.Stroke(Shape.Line(28, 40 + (i * 24), CardWidth - 28, 40 + (i * 24)), 1, Cyan.WithAlpha(0.07f));
         }
         c.Fill(Shape.Ellipse(CardWidth / 2f, CardHeight - 74, 56, 9), new Color(0, 0, 0, 0.35f));
-        c.Stroke(bay, 2.5f, Ink);
+        c.Stroke(bay, 2.5f, Palette.Ink);
         Bolts(c, CardWidth, CardHeight);
         return DinoPortrait.Paint(c, dinoNum, new Rect(24, 22, CardWidth - 48, CardHeight - 96), 44f);
     });
@@ -64,7 +62,7 @@ internal static class ModesArt
             c.Fill(Shape.Polygon(0, 215, 110, 190, 220, 205, 330, 185, 440, 200, 440, 260, 0, 260), Color.FromHex("#1e1a33"));
             c.Fill(Shape.Ellipse(220, 222, 120, 14), new Color(0, 0, 0, 0.4f));
         }
-        c.Stroke(frame, 3, Ink);
+        c.Stroke(frame, 3, Palette.Ink);
         return DinoPortrait.Paint(c, dinoNum, new Rect(70, 40, SplashWidth - 140, 184), 70f);
     });
 
@@ -80,7 +78,7 @@ internal static class ModesArt
     {
         foreach (var (x, y) in new[] { (18f, h - 34), (w - 18, h - 34) })
         {
-            c.FillOutlined(Shape.Circle(x, y, 5), Paint.Radial(Color.white, Color.FromHex("#8a96aa")), Ink, 1.5f);
+            c.FillOutlined(Shape.Circle(x, y, 5), Paint.Radial(Color.white, Color.FromHex("#8a96aa")), Palette.Ink, 1.5f);
         }
     }
 
@@ -96,12 +94,12 @@ internal static class ModesArt
     private static void Padlock(PixelCanvas c, float cx, float cy, float s)
     {
         var shackle = Shape.Ring(cx, cy - (12 * s), 16 * s, 10 * s);
-        c.FillOutlined(shackle, Paint.Linear(Color.FromHex("#e8edf5"), Color.FromHex("#8793a6")), Ink, 2.5f);
+        c.FillOutlined(shackle, Paint.Linear(Color.FromHex("#e8edf5"), Color.FromHex("#8793a6")), Palette.Ink, 2.5f);
         var body = Shape.RoundedRect(cx - (22 * s), cy - (10 * s), 44 * s, 36 * s, 8 * s);
         c.Shadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 3);
-        c.FillOutlined(body, Paint.Linear(Gold, Color.FromHex("#c27d10")), Ink, 2.5f);
-        c.Fill(Shape.Circle(cx, cy + (4 * s), 5 * s), Ink);
-        c.Fill(Shape.RoundedRect(cx - (2 * s), cy + (6 * s), 4 * s, 10 * s, 2 * s), Ink);
+        c.FillOutlined(body, Paint.Linear(Gold, Color.FromHex("#c27d10")), Palette.Ink, 2.5f);
+        c.Fill(Shape.Circle(cx, cy + (4 * s), 5 * s), Palette.Ink);
+        c.Fill(Shape.RoundedRect(cx - (2 * s), cy + (6 * s), 4 * s, 10 * s, 2 * s), Palette.Ink);
         c.Stroke(Shape.Line(cx - (16 * s), cy - (5 * s), cx + (16 * s), cy - (5 * s)), 2, Color.white.WithAlpha(0.5f));
     }
 
@@ -110,8 +108,8 @@ internal static class ModesArt
     {
         var disc = Shape.Circle(32, 32, 25);
         c.Shadow(disc, new Color(0, 0, 0, 0.5f), 3, 0, 3);
-        c.FillOutlined(disc, Paint.Linear(Color.FromHex("#6cf59c"), Color.FromHex("#149c55")), Ink, 3);
-        c.Stroke(Shape.Polyline(19, 33, 28, 42, 45, 22), new StrokeStyle(6.5f), Ink);
+        c.FillOutlined(disc, Paint.Linear(Color.FromHex("#6cf59c"), Color.FromHex("#149c55")), Palette.Ink, 3);
+        c.Stroke(Shape.Polyline(19, 33, 28, 42, 45, 22), new StrokeStyle(6.5f), Palette.Ink);
         c.Stroke(Shape.Polyline(19, 33, 28, 42, 45, 22), new StrokeStyle(3.5f), Color.white);
     });
 
@@ -134,13 +132,13 @@ internal static class ModesArt
         var (top, bottom, edge) = kind switch
         {
             1 => (Color.FromHex("#3a4d78"), Color.FromHex("#1c2744"), Color.FromHex("#7f98c8")),
-            2 => (Color.FromHex("#ffe08a"), Color.FromHex("#e3a226"), Ink),
+            2 => (Palette.Heading, Color.FromHex("#e3a226"), Palette.Ink),
             3 => (Color.FromHex("#24304e"), Color.FromHex("#141b30"), Color.FromHex("#4b5d86")),
             _ => (Color.FromHex("#2f5fae"), Color.FromHex("#18336e"), Color.FromHex("#6fb4ff")),
         };
         var r = Shape.RoundedRect(5, 4, 54, 54, 14);
         c.Shadow(r, new Color(0, 0, 0, 0.45f), 3, 0, 3);
-        c.FillOutlined(r, Paint.Linear(top, bottom), Ink, 2.5f);
+        c.FillOutlined(r, Paint.Linear(top, bottom), Palette.Ink, 2.5f);
         c.Stroke(Shape.RoundedRect(9, 8, 46, 46, 11), 1.5f, edge.WithAlpha(0.6f));
         c.Stroke(Shape.Line(16, 10, 48, 10), 2, Color.white.WithAlpha(0.3f));
     }, Vector4Border.All(22));
@@ -150,7 +148,7 @@ internal static class ModesArt
     {
         var r = Shape.RoundedRect(4, 4, 88, 38, 18);
         c.Shadow(r, new Color(0, 0, 0, 0.45f), 3, 0, 3);
-        c.FillOutlined(r, Paint.Linear(Color.FromHex("#ff6b5e"), Color.FromHex("#c2231c")), Ink, 2.5f);
+        c.FillOutlined(r, Paint.Linear(Color.FromHex("#ff6b5e"), Color.FromHex("#c2231c")), Palette.Ink, 2.5f);
         c.Stroke(Shape.Line(18, 9, 78, 9), 2, Color.white.WithAlpha(0.5f));
     });
 
@@ -158,7 +156,7 @@ internal static class ModesArt
     public static Sprite AdIcon => Cached("ad-icon", 56, 56, c =>
     {
         var r = Shape.RoundedRect(4, 8, 48, 38, 10);
-        c.FillOutlined(r, Paint.Linear(Color.white, Color.FromHex("#c9d4e6")), Ink, 2.5f);
+        c.FillOutlined(r, Paint.Linear(Color.white, Color.FromHex("#c9d4e6")), Palette.Ink, 2.5f);
         c.Fill(Shape.Polygon(22, 17, 22, 37, 38, 27), Color.FromHex("#e23a2e"));
     });
 
@@ -173,7 +171,7 @@ internal static class ModesArt
             c.Blend = PaintBlend.Additive;
             c.SoftFill(globe, Cyan.WithAlpha(0.35f), 14);
         }
-        c.FillOutlined(globe, Paint.Radial(Color.FromHex("#8fe3ff"), Color.FromHex("#1b5fb8"), 0.4f, 0.35f, 0.7f), Ink, 3);
+        c.FillOutlined(globe, Paint.Radial(Color.FromHex("#8fe3ff"), Color.FromHex("#1b5fb8"), 0.4f, 0.35f, 0.7f), Palette.Ink, 3);
         c.Stroke(Shape.Ellipse(180, 110, 34, 78), 2.5f, Color.white.WithAlpha(0.7f));
         c.Stroke(Shape.Ellipse(180, 110, 78, 26), 2.5f, Color.white.WithAlpha(0.7f));
         c.Stroke(Shape.Line(102, 110, 258, 110), 2.5f, Color.white.WithAlpha(0.7f));
@@ -194,7 +192,7 @@ internal static class ModesArt
     {
         var r = Shape.RoundedRect(6, 6, w - 12, h - 12, 16);
         c.Fill(r, Paint.Linear(top, bottom));
-        c.Stroke(r, 3, Ink);
+        c.Stroke(r, 3, Palette.Ink);
     }
 
     /// <summary>A swords-crossed mark for the start button.</summary>
@@ -205,9 +203,9 @@ internal static class ModesArt
             using (c.Save())
             {
                 c.Rotate(deg, 32, 32);
-                c.FillOutlined(Shape.Polygon(29, 6, 35, 6, 35, 44, 32, 50, 29, 44), Paint.Linear(Color.white, Color.FromHex("#9aa8bf"), 0), Ink, 2);
-                c.FillOutlined(Shape.RoundedRect(22, 44, 20, 5, 2), Gold, Ink, 1.5f);
-                c.FillOutlined(Shape.RoundedRect(29, 49, 6, 10, 2), Color.FromHex("#7a4a22"), Ink, 1.5f);
+                c.FillOutlined(Shape.Polygon(29, 6, 35, 6, 35, 44, 32, 50, 29, 44), Paint.Linear(Color.white, Color.FromHex("#9aa8bf"), 0), Palette.Ink, 2);
+                c.FillOutlined(Shape.RoundedRect(22, 44, 20, 5, 2), Gold, Palette.Ink, 1.5f);
+                c.FillOutlined(Shape.RoundedRect(29, 49, 6, 10, 2), Color.FromHex("#7a4a22"), Palette.Ink, 1.5f);
             }
         }
     });
@@ -217,9 +215,9 @@ internal static class ModesArt
     {
         var disc = Shape.Circle(36, 35, 27);
         c.Shadow(disc, new Color(0, 0, 0, 0.5f), 3, 0, 3);
-        c.FillOutlined(disc, Paint.Linear(Color.FromHex("#ff7a6b"), Color.FromHex("#c0241c")), Ink, 3);
-        c.Stroke(Shape.Line(25, 24, 47, 46), new StrokeStyle(7), Ink);
-        c.Stroke(Shape.Line(47, 24, 25, 46), new StrokeStyle(7), Ink);
+        c.FillOutlined(disc, Paint.Linear(Color.FromHex("#ff7a6b"), Color.FromHex("#c0241c")), Palette.Ink, 3);
+        c.Stroke(Shape.Line(25, 24, 47, 46), new StrokeStyle(7), Palette.Ink);
+        c.Stroke(Shape.Line(47, 24, 25, 46), new StrokeStyle(7), Palette.Ink);
         c.Stroke(Shape.Line(25, 24, 47, 46), new StrokeStyle(4), Color.white);
         c.Stroke(Shape.Line(47, 24, 25, 46), new StrokeStyle(4), Color.white);
     });

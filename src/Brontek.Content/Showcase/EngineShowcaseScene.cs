@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Content.Scenes;
 using Brontek.Engine;
@@ -9,7 +10,7 @@ namespace Brontek.Content.Showcase;
 /// <summary>A developer scene that shows the engine's pieces working together, for checking by eye.</summary>
 internal sealed class EngineShowcaseScene : ISceneBuilder
 {
-    private static readonly Color Gold = Color.FromHex("#ffe08a");
+    private static readonly Color Gold = Palette.Heading;
     private static readonly (string Name, Ease Ease, Color Color)[] Eases =
     [
         ("OutQuad", Ease.OutQuad, Color.FromHex("#5ad1ff")),

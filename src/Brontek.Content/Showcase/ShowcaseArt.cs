@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Showcase;
@@ -5,7 +6,7 @@ namespace Brontek.Content.Showcase;
 /// <summary>The showcase's pictures, painted once at start.</summary>
 internal static class ShowcaseArt
 {
-    private static readonly Color Outline = Color.FromHex("#0d1220");
+    private static readonly Color Outline = Palette.Ink;
 
     /// <summary>Where the land layer begins, in frame pixels from the top; the sky is painted down to <see cref="SkyBottom"/>.</summary>
     public const int LandTop = 380;

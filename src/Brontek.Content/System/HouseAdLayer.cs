@@ -27,7 +27,7 @@ internal static class HouseAdLayer
         presenter.posters = HouseAdArt.Posters;
 
         var card = Ui.Picture("Card", frame.transform, At.Center(-330, -215), new Vector2(560, 200), SystemArt.Inset, new Color(1, 1, 1, 0.92f), sliced: true);
-        presenter.titleLoc = Ui.Text("Title", card.transform, At.Center(0, 50), new Vector2(520, 70), TextStyles.Label.Sized(52).Colored(SystemArt.Accent), "").gameObject.AddComponent<Localize>();
+        presenter.titleLoc = Ui.Text("Title", card.transform, At.Center(0, 50), new Vector2(520, 70), TextStyles.Label.Sized(52).Colored(Palette.Accent), "").gameObject.AddComponent<Localize>();
         presenter.taglineLoc = Ui.Text("Tagline", card.transform, At.Center(0, -20), new Vector2(520, 70), TextStyles.Body.Sized(24).Colored(Color.white), "").gameObject.AddComponent<Localize>();
         var play = Ui.Picture("PlayNow", card.transform, At.Center(0, -78), new Vector2(240, 56), SystemArt.PillFace(SystemArt.Pill.Green, 0), sliced: true);
         Ui.Term("Label", play.transform, At.Center(), new Vector2(220, 50), TextStyles.Label.Sized(26).Colored(Color.white), "Ads/PlayNow");
@@ -38,7 +38,7 @@ internal static class HouseAdLayer
         var count = Ui.Picture("Countdown", frame.transform, At.Center(255, 318), new Vector2(380, 52), SystemArt.Inset, sliced: true);
         presenter.countdownBox = count.gameObject;
         presenter.countdownLoc = Ui.Text("Text", count.transform, At.Center(), new Vector2(360, 48), (TextStyles.Body with { Bold = true }).Sized(24).Colored(Color.white), "").gameObject.AddComponent<Localize>();
-        var hint = Ui.Text("Hint", frame.transform, At.Center(390, 268), new Vector2(460, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleRight), "");
+        var hint = Ui.Text("Hint", frame.transform, At.Center(390, 268), new Vector2(460, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(Palette.Cream).Aligned(TextAnchor.MiddleRight), "");
         hint.shadow = true;
         presenter.hintLoc = hint.gameObject.AddComponent<Localize>();
 

@@ -71,7 +71,7 @@ public static class PersistentUIPrefab
     private static void Row(Transform p, float y, Sprite icon, string term)
     {
         Ui.Picture("Icon", p, At.Center(-300, y), new Vector2(56, 56), icon, sliced: false);
-        Ui.Term("Label", p, At.Center(-120, y), new Vector2(300, 56), (TextStyles.Body with { Bold = true }).Sized(30).Colored(SystemArt.Cream).Aligned(TextAnchor.MiddleLeft), term);
+        Ui.Term("Label", p, At.Center(-120, y), new Vector2(300, 56), (TextStyles.Body with { Bold = true }).Sized(30).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), term);
     }
 
     // The mark of the chosen language must be the button's last child; the dim overlay shows on the other one.
@@ -90,9 +90,9 @@ public static class PersistentUIPrefab
         ui.copyrightWindow = window;
         var p = panel.transform;
         Ui.Picture("Credits", p, At.Center(0, 115), new Vector2(780, 170), SystemArt.Inset, sliced: true);
-        Ui.Term("CreditsText", p, At.Center(0, 115), new Vector2(740, 160), TextStyles.Body.Sized(26).Colored(SystemArt.Cream), "System/Credits");
+        Ui.Term("CreditsText", p, At.Center(0, 115), new Vector2(740, 160), TextStyles.Body.Sized(26).Colored(Palette.Cream), "System/Credits");
         Ui.Picture("License", p, At.Center(0, -70), new Vector2(780, 170), SystemArt.Inset, sliced: true);
-        Ui.Term("LicenseText", p, At.Center(0, -70), new Vector2(740, 160), TextStyles.Body.Sized(24).Colored(SystemArt.Cream), "System/FontLicense");
+        Ui.Term("LicenseText", p, At.Center(0, -70), new Vector2(740, 160), TextStyles.Body.Sized(24).Colored(Palette.Cream), "System/FontLicense");
         ui.toSettings = SystemButtons.Pill("ToSettings", p, At.Center(0, -220), new Vector2(240, 70), SystemArt.Pill.Green, "System/Back", 28);
     }
 
@@ -102,7 +102,7 @@ public static class PersistentUIPrefab
         ui.gameInfoWindow = window;
         var p = panel.transform;
         Ui.Picture("Body", p, At.Center(0, 30), new Vector2(740, 230), SystemArt.Inset, sliced: true);
-        Ui.Term("InfoText", p, At.Center(0, 30), new Vector2(700, 220), TextStyles.Body.Sized(28).Colored(SystemArt.Cream), "System/GameInfoText");
+        Ui.Term("InfoText", p, At.Center(0, 30), new Vector2(700, 220), TextStyles.Body.Sized(28).Colored(Palette.Cream), "System/GameInfoText");
         return SystemButtons.Pill("Close", p, At.Center(0, -170), new Vector2(220, 70), SystemArt.Pill.Blue, "System/Close", 28);
     }
 
@@ -111,7 +111,7 @@ public static class PersistentUIPrefab
         var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("AndroidExitWindow", "System/ExitTitle", new Vector2(660, 380)) { Closable = false });
         ui.androidExitWindow = window;
         var p = panel.transform;
-        Ui.Term("Question", p, At.Center(0, 40), new Vector2(600, 120), (TextStyles.Body with { Bold = true }).Sized(32).Colored(SystemArt.Cream), "System/ExitQuestion");
+        Ui.Term("Question", p, At.Center(0, 40), new Vector2(600, 120), (TextStyles.Body with { Bold = true }).Sized(32).Colored(Palette.Cream), "System/ExitQuestion");
         return (
             SystemButtons.Pill("Exit", p, At.Center(-140, -110), new Vector2(230, 74), SystemArt.Pill.Red, "System/Exit", 28),
             SystemButtons.Pill("Cancel", p, At.Center(140, -110), new Vector2(230, 74), SystemArt.Pill.Green, "System/Cancel", 28));

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.SystemUI;
@@ -8,12 +9,6 @@ namespace Brontek.Content.SystemUI;
 /// </summary>
 internal static class SystemArt
 {
-    public static readonly Color Ink = new(0.05f, 0.07f, 0.13f, 1f);
-    public static readonly Color PanelTop = new(0.20f, 0.28f, 0.44f, 1f);
-    public static readonly Color PanelBottom = new(0.11f, 0.15f, 0.26f, 1f);
-    public static readonly Color Cream = new(0.97f, 0.95f, 0.88f, 1f);
-    public static readonly Color Accent = new(1f, 0.72f, 0.18f, 1f);
-    public static readonly Color Teal = new(0.25f, 0.96f, 0.70f, 1f);
 
     /// <summary>The colours of a kind of pill button: top and bottom of its gradient.</summary>
     public enum Pill
@@ -24,7 +19,7 @@ internal static class SystemArt
         Gray,
     }
 
-    private static readonly PanelStyle PanelStyleOf = new(22, Paint.Linear(PanelTop, PanelBottom), Ink, 3)
+    private static readonly PanelStyle PanelStyleOf = new(22, Paint.Linear(Palette.PanelTop, Palette.PanelBottom), Palette.Ink, 3)
     {
         ShadowColor = new Color(0, 0, 0, 0.45f),
         ShadowBlur = 10,
@@ -39,7 +34,7 @@ internal static class SystemArt
         "ui-inset"));
 
     private static readonly Lazy<Sprite> TitleSprite = new(() => SoftPanel(
-        new PanelStyle(16, Paint.Linear(new Color(1f, 0.66f, 0.20f, 1f), new Color(0.88f, 0.36f, 0.10f, 1f)), Ink, 3)
+        new PanelStyle(16, Paint.Linear(new Color(1f, 0.66f, 0.20f, 1f), new Color(0.88f, 0.36f, 0.10f, 1f)), Palette.Ink, 3)
         {
             ShadowColor = new Color(0, 0, 0, 0.45f),
             ShadowBlur = 3,
@@ -92,7 +87,7 @@ internal static class SystemArt
             (top, bottom) = (new Color(0.52f, 0.54f, 0.58f, 1f), new Color(0.36f, 0.37f, 0.40f, 1f));
         }
         return SoftPanel(
-            new PanelStyle(26, Paint.Linear(top, bottom), Ink, 3)
+            new PanelStyle(26, Paint.Linear(top, bottom), Palette.Ink, 3)
             {
                 ShadowColor = state == 1 ? new Color(0, 0, 0, 0.25f) : new Color(0, 0, 0, 0.45f),
                 ShadowBlur = 3,
@@ -141,11 +136,11 @@ internal static class SystemArt
     {
         var track = Shape.RoundedRect(4, 6, 104, 44, 22);
         SoftShadow.Paint(c, track, new Color(0, 0, 0, 0.4f), 3, 0, 2);
-        c.FillOutlined(track, on ? Paint.Linear(new Color(0.35f, 0.92f, 0.62f, 1f), new Color(0.09f, 0.58f, 0.38f, 1f)) : Paint.Linear(new Color(0.30f, 0.33f, 0.40f, 1f), new Color(0.20f, 0.22f, 0.28f, 1f)), Ink, 3);
+        c.FillOutlined(track, on ? Paint.Linear(new Color(0.35f, 0.92f, 0.62f, 1f), new Color(0.09f, 0.58f, 0.38f, 1f)) : Paint.Linear(new Color(0.30f, 0.33f, 0.40f, 1f), new Color(0.20f, 0.22f, 0.28f, 1f)), Palette.Ink, 3);
         var cx = on ? 84f : 28f;
         var knob = Shape.Circle(cx, 28, 17);
         SoftShadow.Paint(c, knob, new Color(0, 0, 0, 0.45f), 2, 0, 2);
-        c.FillOutlined(knob, Paint.Radial(Color.white, new Color(0.78f, 0.82f, 0.88f, 1f), 0.4f, 0.35f, 0.7f), Ink, 2.5f);
+        c.FillOutlined(knob, Paint.Radial(Color.white, new Color(0.78f, 0.82f, 0.88f, 1f), 0.4f, 0.35f, 0.7f), Palette.Ink, 2.5f);
     }, on ? "ui-switch-on" : "ui-switch-off");
 
     /// <summary>A round badge with a check mark, the mark of the chosen language.</summary>
@@ -153,34 +148,34 @@ internal static class SystemArt
     {
         var disc = Shape.Circle(20, 20, 16);
         SoftShadow.Paint(c, disc, new Color(0, 0, 0, 0.4f), 2, 0, 2);
-        c.FillOutlined(disc, Paint.Linear(new Color(1f, 0.85f, 0.3f, 1f), new Color(0.95f, 0.55f, 0.1f, 1f)), Ink, 2.5f);
-        c.Stroke(Shape.Polyline(12, 20, 18, 26, 29, 14), new StrokeStyle(4.5f), Ink);
+        c.FillOutlined(disc, Paint.Linear(new Color(1f, 0.85f, 0.3f, 1f), new Color(0.95f, 0.55f, 0.1f, 1f)), Palette.Ink, 2.5f);
+        c.Stroke(Shape.Polyline(12, 20, 18, 26, 29, 14), new StrokeStyle(4.5f), Palette.Ink);
     }, "ui-check"));
 
     /// <summary>A speaker with sound waves.</summary>
     public static readonly Lazy<Sprite> SpeakerIcon = new(() => PaintedSprite.Create(56, 56, c =>
     {
-        c.FillOutlined(Shape.Polygon(8, 21, 18, 21, 30, 10, 30, 46, 18, 35, 8, 35), Paint.Linear(Cream, new Color(0.75f, 0.78f, 0.86f, 1f)), Ink, 2.5f);
-        c.Stroke(new Shape().MoveTo(37, 20).QuadTo(43, 28, 37, 36), new StrokeStyle(3.5f), Teal);
-        c.Stroke(new Shape().MoveTo(42, 13).QuadTo(53, 28, 42, 43), new StrokeStyle(3.5f), Teal);
+        c.FillOutlined(Shape.Polygon(8, 21, 18, 21, 30, 10, 30, 46, 18, 35, 8, 35), Paint.Linear(Palette.Cream, new Color(0.75f, 0.78f, 0.86f, 1f)), Palette.Ink, 2.5f);
+        c.Stroke(new Shape().MoveTo(37, 20).QuadTo(43, 28, 37, 36), new StrokeStyle(3.5f), Palette.Teal);
+        c.Stroke(new Shape().MoveTo(42, 13).QuadTo(53, 28, 42, 43), new StrokeStyle(3.5f), Palette.Teal);
     }, "ui-speaker"));
 
     /// <summary>Two beamed notes.</summary>
     public static readonly Lazy<Sprite> MusicIcon = new(() => PaintedSprite.Create(56, 56, c =>
     {
-        c.Fill(Shape.Polygon(20, 12, 46, 6, 46, 14, 20, 20), Teal);
-        c.Stroke(Shape.Line(21, 14, 21, 40), new StrokeStyle(4), Cream);
-        c.Stroke(Shape.Line(45, 9, 45, 35), new StrokeStyle(4), Cream);
-        c.FillOutlined(Shape.Ellipse(15, 41, 8, 6), Cream, Ink, 2);
-        c.FillOutlined(Shape.Ellipse(39, 36, 8, 6), Cream, Ink, 2);
+        c.Fill(Shape.Polygon(20, 12, 46, 6, 46, 14, 20, 20), Palette.Teal);
+        c.Stroke(Shape.Line(21, 14, 21, 40), new StrokeStyle(4), Palette.Cream);
+        c.Stroke(Shape.Line(45, 9, 45, 35), new StrokeStyle(4), Palette.Cream);
+        c.FillOutlined(Shape.Ellipse(15, 41, 8, 6), Palette.Cream, Palette.Ink, 2);
+        c.FillOutlined(Shape.Ellipse(39, 36, 8, 6), Palette.Cream, Palette.Ink, 2);
     }, "ui-music"));
 
     /// <summary>A globe for the language row.</summary>
     public static readonly Lazy<Sprite> GlobeIcon = new(() => PaintedSprite.Create(56, 56, c =>
     {
-        c.FillOutlined(Shape.Circle(28, 28, 20), Paint.Radial(new Color(0.5f, 0.85f, 1f, 1f), new Color(0.15f, 0.45f, 0.85f, 1f), 0.4f, 0.35f, 0.7f), Ink, 2.5f);
-        c.Stroke(Shape.Ellipse(28, 28, 9, 20), new StrokeStyle(2), Cream);
-        c.Stroke(Shape.Line(8, 28, 48, 28), new StrokeStyle(2), Cream);
+        c.FillOutlined(Shape.Circle(28, 28, 20), Paint.Radial(new Color(0.5f, 0.85f, 1f, 1f), new Color(0.15f, 0.45f, 0.85f, 1f), 0.4f, 0.35f, 0.7f), Palette.Ink, 2.5f);
+        c.Stroke(Shape.Ellipse(28, 28, 9, 20), new StrokeStyle(2), Palette.Cream);
+        c.Stroke(Shape.Line(8, 28, 48, 28), new StrokeStyle(2), Palette.Cream);
     }, "ui-globe"));
 
     /// <summary>A gear: the loading spinner's hub.</summary>
@@ -196,8 +191,8 @@ internal static class SystemArt
         }
         teeth.Add(Shape.Circle(64, 64, 48));
         SoftShadow.Paint(c, teeth, new Color(0, 0, 0, 0.5f), 5, 0, 4);
-        c.FillOutlined(teeth, Paint.Linear(new Color(0.85f, 0.88f, 0.95f, 1f), new Color(0.45f, 0.52f, 0.64f, 1f)), Ink, 3);
-        c.FillOutlined(Shape.Circle(64, 64, 24), Paint.Radial(Teal, new Color(0.05f, 0.45f, 0.35f, 1f), 0.5f, 0.5f, 0.6f), Ink, 3);
+        c.FillOutlined(teeth, Paint.Linear(new Color(0.85f, 0.88f, 0.95f, 1f), new Color(0.45f, 0.52f, 0.64f, 1f)), Palette.Ink, 3);
+        c.FillOutlined(Shape.Circle(64, 64, 24), Paint.Radial(Palette.Teal, new Color(0.05f, 0.45f, 0.35f, 1f), 0.5f, 0.5f, 0.6f), Palette.Ink, 3);
         c.Fill(Shape.Circle(58, 58, 7), new Color(1, 1, 1, 0.7f));
     }, "ui-gear"));
 }

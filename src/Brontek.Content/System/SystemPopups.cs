@@ -14,7 +14,7 @@ public static class SystemPopups
         var box = Ui.Picture("NoticePopup", parent, At.Center(position), new Vector2(720, 150), SystemArt.Panel, sliced: true);
         var group = box.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        var text = Ui.Text("Text", box.transform, At.Center(), new Vector2(660, 120), (TextStyles.Body with { Bold = true }).Sized(34).Colored(SystemArt.Cream), "");
+        var text = Ui.Text("Text", box.transform, At.Center(), new Vector2(660, 120), (TextStyles.Body with { Bold = true }).Sized(34).Colored(Palette.Cream), "");
         var popup = GameObject.CreateUI("PopupDisplay", parent).AddComponent<PopupDisplay>();
         popup.popupWindow = group;
         popup.popupText = text.gameObject.AddComponent<Localize>();
@@ -47,7 +47,7 @@ public static class SystemPopups
     {
         var box = Ui.Picture("Box", parent, At.Center(position), new Vector2(200, 230), SystemArt.Inset, sliced: true);
         Ui.Picture("Icon", box.transform, At.Center(0, 30), new Vector2(110, 110), icon, sliced: false);
-        var text = Ui.Text("Amount", box.transform, At.Center(0, -72), new Vector2(190, 56), TextStyles.Label.Sized(36).Colored(SystemArt.Accent), "x 0");
+        var text = Ui.Text("Amount", box.transform, At.Center(0, -72), new Vector2(190, 56), TextStyles.Label.Sized(36).Colored(Palette.Accent), "x 0");
         return (box.gameObject, text);
     }
 }

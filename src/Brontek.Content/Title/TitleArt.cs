@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Title;
@@ -9,7 +10,6 @@ internal static class TitleArt
     public const int BackdropWidth = 1284;
     private const int H = 720;
 
-    public static readonly Color Ink = Color.FromHex("#0b0e1a");
 
     public static readonly Lazy<Sprite> Hangar = new(() => PaintedSprite.Create(BackdropWidth, H, PaintHangar, "title-bg-hangar"));
     public static readonly Lazy<Sprite> Sunrise = new(() => PaintedSprite.Create(BackdropWidth, H, PaintSunrise, "title-bg-sunrise"));
@@ -34,8 +34,8 @@ internal static class TitleArt
             c.Stroke(Shape.Line(x + 6, 44, x + 106, 44), 2, new Color(1, 1, 1, 0.08f));
             for (var b = 0; b < 2; b++)
             {
-                c.Fill(Shape.Circle(x + 12 + b * 88, 56, 4), Color.FromHex("#3a4670"));
-                c.Fill(Shape.Circle(x + 12 + b * 88, 494, 4), Color.FromHex("#3a4670"));
+                c.Fill(Shape.Circle(x + 12 + b * 88, 56, 4), Palette.Steel);
+                c.Fill(Shape.Circle(x + 12 + b * 88, 494, 4), Palette.Steel);
             }
         }
         using (c.Save())
@@ -44,10 +44,10 @@ internal static class TitleArt
             foreach (var (x, tilt) in new[] { (260f, 14f), (640f, -4f), (1030f, -16f) })
             {
                 var beam = Shape.Polygon(x - 26, 0, x + 26, 0, x + 200 + tilt * 10, 560, x - 200 + tilt * 10, 560);
-                c.SoftFill(beam, Color.FromHex("#5fb8ff").WithAlpha(0.16f), 18);
+                c.SoftFill(beam, Palette.SkyBlue.WithAlpha(0.16f), 18);
                 c.Fill(Shape.Ellipse(x, 8, 44, 14), Color.FromHex("#bfe6ff").WithAlpha(0.9f));
             }
-            c.SoftFill(Shape.Ellipse(w / 2f, 560, 560, 60), Color.FromHex("#5fb8ff").WithAlpha(0.18f), 30);
+            c.SoftFill(Shape.Ellipse(w / 2f, 560, 560, 60), Palette.SkyBlue.WithAlpha(0.18f), 30);
         }
         c.Fill(Shape.Rect(0, 510, w, H - 510), Paint.Linear(90, new ColorStop(0, Color.FromHex("#262d44")), new ColorStop(1, Color.FromHex("#0b0e19"))));
         c.Stroke(Shape.Line(0, 512, w, 512), 4, Color.FromHex("#5a6a9a"));
@@ -55,8 +55,8 @@ internal static class TitleArt
         {
             c.Fill(Shape.Polygon(x, 528, x + 28, 528, x + 8, 552, x - 20, 552), Color.FromHex("#f2b51c").WithAlpha(0.8f));
         }
-        c.Stroke(Shape.Line(0, 528, w, 528), 2, Ink);
-        c.Stroke(Shape.Line(0, 552, w, 552), 2, Ink);
+        c.Stroke(Shape.Line(0, 528, w, 528), 2, Palette.Ink);
+        c.Stroke(Shape.Line(0, 552, w, 552), 2, Palette.Ink);
         for (var i = 0; i < 9; i++)
         {
             var y = 570 + i * i * 2.2f;
@@ -88,7 +88,7 @@ internal static class TitleArt
                 var ray = Shape.Polygon(sun.x, sun.y, sun.x + MathF.Cos(a0) * 900, sun.y + MathF.Sin(a0) * 900, sun.x + MathF.Cos(a1) * 900, sun.y + MathF.Sin(a1) * 900);
                 c.SoftFill(ray, Color.FromHex("#ffd8a0").WithAlpha(0.09f), 10);
             }
-            c.SoftFill(Shape.Circle(sun.x, sun.y, 230), Color.FromHex("#ffcf7a").WithAlpha(0.35f), 70);
+            c.SoftFill(Shape.Circle(sun.x, sun.y, 230), Palette.Peach.WithAlpha(0.35f), 70);
         }
         c.Fill(Shape.Circle(sun.x, sun.y, 86), Paint.Radial(Color.FromHex("#fff6d8"), Color.FromHex("#ffc66a")));
         Ridge(c, random, w, 420, 110, 13, Color.FromHex("#5a3a7e"), true);
@@ -96,18 +96,18 @@ internal static class TitleArt
         Ridge(c, random, w, 500, 70, 8, Color.FromHex("#3a2558"), false);
         Ridge(c, random, w, 548, 46, 10, Color.FromHex("#271a40"), false);
         c.Fill(Shape.Rect(0, 560, w, H - 560), Paint.Linear(90, new ColorStop(0, Color.FromHex("#2b2248")), new ColorStop(1, Color.FromHex("#100b1e"))));
-        c.Stroke(Shape.Line(0, 561, w, 561), 3, Color.FromHex("#ff9a7a").WithAlpha(0.6f));
+        c.Stroke(Shape.Line(0, 561, w, 561), 3, Palette.Salmon.WithAlpha(0.6f));
         for (var i = -10; i <= 10; i++)
         {
-            c.Stroke(Shape.Line(w / 2f + i * 70, 561, w / 2f + i * 230, H), 1.4f, Color.FromHex("#ff9a7a").WithAlpha(0.16f));
+            c.Stroke(Shape.Line(w / 2f + i * 70, 561, w / 2f + i * 230, H), 1.4f, Palette.Salmon.WithAlpha(0.16f));
         }
         var pad = Shape.Ellipse(sun.x, 612, 300, 46);
-        c.FillOutlined(pad, Paint.Linear(90, new ColorStop(0, Color.FromHex("#4c4a7a")), new ColorStop(1, Color.FromHex("#1f1c3a"))), Ink, 3);
-        c.Stroke(Shape.Ellipse(sun.x, 608, 250, 34), 3, Color.FromHex("#3df2ff").WithAlpha(0.75f));
+        c.FillOutlined(pad, Paint.Linear(90, new ColorStop(0, Color.FromHex("#4c4a7a")), new ColorStop(1, Color.FromHex("#1f1c3a"))), Palette.Ink, 3);
+        c.Stroke(Shape.Ellipse(sun.x, 608, 250, 34), 3, Palette.Cyan.WithAlpha(0.75f));
         using (c.Save())
         {
             c.Blend = PaintBlend.Additive;
-            c.SoftFill(Shape.Ellipse(sun.x, 606, 260, 40), Color.FromHex("#3df2ff").WithAlpha(0.22f), 16);
+            c.SoftFill(Shape.Ellipse(sun.x, 606, 260, 40), Palette.Cyan.WithAlpha(0.22f), 16);
         }
     }
 
@@ -126,7 +126,7 @@ internal static class TitleArt
             }
             for (var k = 0; k < 3; k++)
             {
-                c.Fill(Shape.Rect(x + 6 + k * 10, 500 - h + 12, 5, 5), Color.FromHex("#ffcf7a").WithAlpha(0.7f));
+                c.Fill(Shape.Rect(x + 6 + k * 10, 500 - h + 12, 5, 5), Palette.Peach.WithAlpha(0.7f));
             }
         }
     }
@@ -165,14 +165,14 @@ internal static class TitleArt
     {
         const float cx = 220;
         const float cy = 220;
-        c.Fill(Shape.Star(cx, cy, 210, 186, 24), Color.FromHex("#9fe8ff"));
-        c.Fill(Shape.RegularPolygon(cx, cy, 180, 6, 30), Color.FromHex("#0e2a44"));
-        c.Stroke(Shape.RegularPolygon(cx, cy, 164, 6, 30), 8, Color.FromHex("#9fe8ff"));
+        c.Fill(Shape.Star(cx, cy, 210, 186, 24), Palette.CyanPale);
+        c.Fill(Shape.RegularPolygon(cx, cy, 180, 6, 30), Palette.Navy);
+        c.Stroke(Shape.RegularPolygon(cx, cy, 164, 6, 30), 8, Palette.CyanPale);
         var skull = new Shape().MoveTo(120, 200).QuadTo(130, 120, 230, 118).QuadTo(320, 120, 330, 190).LineTo(312, 214).LineTo(330, 240).QuadTo(300, 262, 262, 256)
             .LineTo(252, 300).LineTo(226, 290).LineTo(214, 312).LineTo(190, 296).LineTo(166, 304).QuadTo(126, 272, 120, 200).Close();
-        c.Fill(skull, Color.FromHex("#9fe8ff"));
-        c.Fill(Shape.Ellipse(262, 176, 26, 18), Color.FromHex("#0e2a44"));
-        c.Fill(Shape.Polygon(150, 230, 200, 214, 230, 240, 170, 250), Color.FromHex("#0e2a44"));
+        c.Fill(skull, Palette.CyanPale);
+        c.Fill(Shape.Ellipse(262, 176, 26, 18), Palette.Navy);
+        c.Fill(Shape.Polygon(150, 230, 200, 214, 230, 240, 170, 250), Palette.Navy);
     }
 
     /// <summary>The word mark in chunky plated letters: dark outline, hot metal face, a light bevel.</summary>
@@ -184,8 +184,8 @@ internal static class TitleArt
             c.Translate(24, 28);
             var shadow = word.Transformed(Matrix2D.Translation(6, 10));
             c.Stroke(shadow, new StrokeStyle(34), new Color(0, 0, 0, 0.45f));
-            c.Stroke(word, new StrokeStyle(34), Ink);
-            c.Stroke(word, new StrokeStyle(24), Paint.Linear(90, new ColorStop(0, Color.FromHex("#fff1b0")), new ColorStop(0.45f, Color.FromHex("#ffb62e")), new ColorStop(1, Color.FromHex("#d9451a"))));
+            c.Stroke(word, new StrokeStyle(34), Palette.Ink);
+            c.Stroke(word, new StrokeStyle(24), Paint.Linear(90, new ColorStop(0, Palette.GoldPale), new ColorStop(0.45f, Palette.Amber), new ColorStop(1, Color.FromHex("#d9451a"))));
             c.Stroke(word.Transformed(Matrix2D.Translation(-2, -4)), new StrokeStyle(6), new Color(1, 1, 0.9f, 0.55f));
         }
         c.Blur(0.6f);
@@ -233,7 +233,7 @@ internal static class TitleArt
     {
         var ribbon = Shape.Polygon(18, 6, 442, 6, 456, 31, 442, 56, 18, 56, 4, 31);
         c.Shadow(ribbon, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        c.FillOutlined(ribbon, Paint.Linear(90, new ColorStop(0, Color.FromHex("#49e3ff")), new ColorStop(1, Color.FromHex("#1666b8"))), Ink, 3);
+        c.FillOutlined(ribbon, Paint.Linear(90, new ColorStop(0, Color.FromHex("#49e3ff")), new ColorStop(1, Color.FromHex("#1666b8"))), Palette.Ink, 3);
         c.Stroke(Shape.Line(24, 12, 436, 12), 2, new Color(1, 1, 1, 0.45f));
     }
 
@@ -241,7 +241,7 @@ internal static class TitleArt
     {
         var pill = Shape.RoundedRect(6, 6, 368, 56, 28);
         c.Shadow(pill, new Color(0, 0, 0, 0.5f), 5, 0, 4);
-        c.FillOutlined(pill, new Color(0.03f, 0.05f, 0.12f, 0.72f), Color.FromHex("#3df2ff").WithAlpha(0.9f), 3);
-        c.Stroke(Shape.RoundedRect(14, 13, 352, 42, 21), 1.5f, Color.FromHex("#3df2ff").WithAlpha(0.35f));
+        c.FillOutlined(pill, new Color(0.03f, 0.05f, 0.12f, 0.72f), Palette.Cyan.WithAlpha(0.9f), 3);
+        c.Stroke(Shape.RoundedRect(14, 13, 352, 42, 21), 1.5f, Palette.Cyan.WithAlpha(0.35f));
     }
 }

@@ -24,7 +24,7 @@ internal sealed class TitleScene : ISceneBuilder
 
     public void Build()
     {
-        SceneCamera.Create(TitleArt.Ink);
+        SceneCamera.Create(Palette.Ink);
 
         var canvas = Canvas.Create("TitleUI", 10);
         var settings = SystemObject.SettingsButton(canvas.transform);
@@ -125,7 +125,7 @@ internal sealed class TitleScene : ISceneBuilder
     private static GameObject PermissionPopup(Transform parent, TitleManager manager)
     {
         var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("PermissionPopup", "Title/PermissionTitle", new Vector2(900, 500)) { Closable = false });
-        Ui.Term("Intro", panel, At.Center(0, 178), new Vector2(840, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(SystemArt.Cream), "Title/PermissionIntro");
+        Ui.Term("Intro", panel, At.Center(0, 178), new Vector2(840, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Palette.Cream), "Title/PermissionIntro");
         (Sprite Icon, string Term)[] lines =
         [
             (TitleIcons.Device.Value, "Title/PermissionDevice"),

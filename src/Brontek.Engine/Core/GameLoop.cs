@@ -36,6 +36,7 @@ public sealed class GameLoop
         Host = host ?? new HeadlessAppHost();
         MainThreadId = Environment.CurrentManagedThreadId;
         current = this;
+        Log.ForgetOnce();
         EngineModules.Install(this);
     }
 

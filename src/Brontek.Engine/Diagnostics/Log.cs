@@ -24,6 +24,7 @@ public interface ILogSink
 public static class Log
 {
     private static readonly ConcurrentDictionary<ILogSink, byte> Sinks = new();
+    private static readonly ConcurrentDictionary<string, byte> Logged = new();
 
     /// <summary>Lines below this level are dropped before they reach a sink.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -38,6 +39,18 @@ public static class Log
     /// <summary>Logs an exception with its stack; <paramref name="context"/> names the action it stopped.</summary>
     public static void Exception(Exception exception, string context) =>
         Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+
+    /// <summary>Logs <paramref name="message"/> unless this run has logged it already, so a fault that repeats (a full disk) shows once.</summary>
+    public static void Once(LogLevel level, string message)
+    {
+        if (Logged.TryAdd(message, 0))
+        {
+            Write(level, message);
+        }
+    }
+
+    /// <summary>A new run logs its repeated faults again.</summary>
+    internal static void ForgetOnce() => Logged.Clear();
 
     public static void Write(LogLevel level, string message)
     {

@@ -13,7 +13,15 @@ public static class DataFolder
         get
         {
             path ??= Default();
-            Directory.CreateDirectory(path);
+            try
+            {
+                Directory.CreateDirectory(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Reading and writing then fail one by one, each handled where it happens; the game plays on.
+                Log.Once(LogLevel.Error, $"the data folder {path} cannot be made: {e.Message}");
+            }
             return path;
         }
         set => path = value;

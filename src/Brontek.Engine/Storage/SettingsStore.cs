@@ -5,7 +5,8 @@ namespace Brontek.Engine;
 
 /// <summary>
 /// Named ints, floats and texts that survive restarts, kept in "prefs.json" in the data
-/// folder. Changes are written (atomically) at the end of the frame, or at once by <see cref="Save"/>.
+/// folder. Changes are written (atomically) at the end of the frame, or at once by <see cref="Save"/>;
+/// while the folder refuses writes, the end-of-frame write is retried with a growing wait.
 /// A key read as another kind than it was stored yields that kind's default.
 /// </summary>
 public static class SettingsStore
@@ -15,6 +16,7 @@ public static class SettingsStore
     private static Dictionary<string, Entry>? entries;
     private static string? loadedFrom;
     private static bool changed;
+    private static readonly WriteRetry Retry = new();
 
     private readonly record struct Entry(char Kind, string Value);
 
@@ -66,21 +68,18 @@ public static class SettingsStore
             {
                 AtomicFile.WriteAllText(DataFolder.File(FileName), JsonSerializer.Serialize(data));
                 changed = false;
+                Retry.Succeeded();
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"settings store not written: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Log.Error($"settings store not written: {e.Message}");
+                Retry.Failed($"settings store not written: {e.Message}");
             }
         }
     }
 
     internal static void FlushIfChanged()
     {
-        if (changed)
+        if (changed && Retry.Due)
         {
             Save();
         }
@@ -93,6 +92,7 @@ public static class SettingsStore
         {
             entries = null;
             changed = false;
+            Retry.Succeeded();
         }
     }
 

@@ -23,11 +23,13 @@ public partial class GameDataManager
     }
 
     /// <summary>Experience needed to leave the current level: 1 below 5, then 2 more every five levels, 18 from 45.</summary>
-    public int CalcNeedExp() => Level switch
+    public int CalcNeedExp() => NeedExpAt(Level);
+
+    public static int NeedExpAt(int level) => level switch
     {
         < 5 => 1,
         >= 45 => 18,
-        _ => Level / 5 * 2,
+        _ => level / 5 * 2,
     };
 
     /// <summary>One experience point; enough of them raise the level. The raised experience is saved at once.</summary>

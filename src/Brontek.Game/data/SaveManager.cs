@@ -1,9 +1,12 @@
 using Brontek.Engine;
 using Brontek.Engine.SaveFiles;
+using GameSystem;
 
 /// <summary>
 /// Keeps the four branches of <see cref="Data"/> in four encrypted files, one per key. A file that
 /// cannot be read is set aside (renamed, never deleted) and its branch keeps the new-player values.
+/// A branch that cannot be written stays in memory and is written again with a growing wait, so a
+/// read-only or full disk costs the player nothing of this run.
 /// </summary>
 public class SaveManager : MonoBehaviour
 {
@@ -16,59 +19,98 @@ public class SaveManager : MonoBehaviour
 
     /// <summary>The operator setting holding the password; its value is never logged.</summary>
     public const string PasswordSetting = "savePassword";
+    public const int PASSWORD_LENGTH = 12;
     private const string DefaultPassword = "Wq7mzr41Kd&p";
+
+    /// <summary>The alert shown once in a run whose progress cannot be written; "$value" is the folder.</summary>
+    public const string SAVE_WRITE_FAILED_ALERT = "Alert/SaveWriteFailed";
 
     public static SaveFileSettings? settings;
     public static SaveManager? instance;
 
-    private static GameLoop? owner;
     private static SaveFileStore? store;
-    private readonly List<string> damagedKeys = [];
+    private static string? preparedFor;
+    private static Task keyReady = Task.CompletedTask;
 
-    public static SaveManager i => instance is not null && !instance.IsDestroyed && owner == GameLoop.Current
-        ? instance
-        : Initialize();
+    private readonly List<string> damagedKeys = [];
+    private readonly Dictionary<string, Func<bool>> unsaved = [];
+    private readonly WriteRetry retry = new();
+    private bool writeAlertPending;
+    private bool writeAlertShown;
+
+    public static SaveManager i => RunWideObject<SaveManager>.Current ?? Initialize();
 
     /// <summary>Keys whose files could not be read in this run and were set aside.</summary>
     public IReadOnlyList<string> DamagedKeys => damagedKeys;
 
-    /// <summary>False after a save of this run failed; the branch stays in memory and the next save of it retries.</summary>
+    /// <summary>False after a save of this run failed; the branch stays in memory until a later write of it succeeds.</summary>
     public bool LastSaveSucceeded { get; private set; } = true;
 
+    /// <summary>Branches whose latest values are not on disk yet.</summary>
+    public IReadOnlyCollection<string> UnsavedKeys => unsaved.Keys;
+
+    /// <summary>Completes when the keys this run needs are derived (started by <see cref="Prepare"/>).</summary>
+    public static Task KeyReady => keyReady;
+
+    /// <summary>Creates the run-wide "@SaveManager"; the first scene does so as the app starts.</summary>
     public static SaveManager Initialize()
     {
-        var go = new GameObject("@SaveManager");
-        instance = go.AddComponent<SaveManager>();
-        owner = GameLoop.Current;
-        DontDestroyOnLoad(go);
+        Prepare();
+        instance = RunWideObject<SaveManager>.Create("@SaveManager");
+        return instance;
+    }
+
+    /// <summary>
+    /// Checks the password setting and starts deriving the run's keys on a worker thread (and sweeping the
+    /// temporary files of killed writes), touching no save file before the check. The desktop calls it as
+    /// the process starts, so the derivation overlaps the window's creation; later calls for the same
+    /// folder and password do nothing.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The password setting is not usable; the message names it.</exception>
+    public static void Prepare()
+    {
         var password = AppConfig.GetString(PasswordSetting, DefaultPassword);
+        if (PasswordProblem(password) is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
         // Keeping the store keeps the salt it adopted from the files, so no second key derivation is needed.
         if (settings is null || store is null || !settings.HasPassword(password))
         {
             settings = new SaveFileSettings(password);
             store = new SaveFileStore(settings);
-            _ = store.PrepareAsync(Keys);
+            preparedFor = null;
         }
-        return instance;
+        var folder = DataFolder.Path;
+        if (preparedFor != folder)
+        {
+            preparedFor = folder;
+            var prepared = store;
+            keyReady = Task.Run(() =>
+            {
+                AtomicFile.SweepStaleTemps(folder);
+                return prepared.PrepareAsync(Keys);
+            });
+        }
     }
+
+    /// <summary>Null when <paramref name="password"/> can key the save files; otherwise what is wrong, naming the setting but never the value.</summary>
+    public static string? PasswordProblem(string? password) =>
+        password is { Length: PASSWORD_LENGTH } && password.All(c => c is >= ' ' and <= '~')
+            ? null
+            : $"the setting \"{PasswordSetting}\" in settings.json must be exactly {PASSWORD_LENGTH} printable characters (letters, digits, signs or spaces); the game stops before touching any save file";
 
     private static SaveFileStore Store => store ?? throw new InvalidOperationException("SaveManager.Initialize has not run");
 
-    /// <summary>Replaces what is stored under <paramref name="key"/>; false (and logged) when it could not be written.</summary>
+    /// <summary>
+    /// Replaces what is stored under <paramref name="key"/>; false when it could not be written. The branch then
+    /// stays in memory and is written with the next save that succeeds or by the retry.
+    /// </summary>
     public bool DataSave<T>(string key, T data)
     {
-        try
-        {
-            Store.Save(key, data);
-            LastSaveSucceeded = true;
-            return true;
-        }
-        catch (SaveFileException e)
-        {
-            LastSaveSucceeded = false;
-            Log.Error($"save failed: {e.Message}");
-            return false;
-        }
+        unsaved[key] = () => Write(key, data);
+        LastSaveSucceeded = WritePending(key);
+        return LastSaveSucceeded;
     }
 
     public bool DataSaveALL(Data data)
@@ -81,26 +123,86 @@ public class SaveManager : MonoBehaviour
         return ok;
     }
 
-    /// <summary>Puts each stored branch in place of the one in <paramref name="data"/>; a missing or damaged one keeps its value.</summary>
+    /// <summary>
+    /// Puts each stored branch in place of the one in <paramref name="data"/>; a missing or damaged one keeps its
+    /// value. A loaded branch holding values out of the game's ranges is brought back into them, and the change logged.
+    /// </summary>
     public void DataLoadALL(Data data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        data.commonData = LoadOr(KEY_COMMON_DATA, data.commonData);
-        data.attendanceData = LoadOr(KEY_ATTEND_DATA, data.attendanceData);
-        data.dinoData = LoadOr(KEY_DINO_DATA, data.dinoData);
-        data.playData = LoadOr(KEY_PLAY_DATA, data.playData);
+        data.commonData = LoadOr(KEY_COMMON_DATA, data.commonData, DataRepair.Common);
+        data.attendanceData = LoadOr(KEY_ATTEND_DATA, data.attendanceData, DataRepair.Attendance);
+        data.dinoData = LoadOr(KEY_DINO_DATA, data.dinoData, DataRepair.Dino);
+        data.playData = LoadOr(KEY_PLAY_DATA, data.playData, DataRepair.Play);
+        // Experience is bounded by the level, which lives in another branch.
+        if (Repaired(KEY_COMMON_DATA, DataRepair.Experience(data)))
+        {
+            DataSave(KEY_COMMON_DATA, data.commonData);
+        }
     }
 
-    /// <summary>True when a file exists for any key. A damaged file counts: it must be set aside, not overwritten.</summary>
+    /// <summary>True when anything is there for any key. A damaged file counts: it must be set aside, not overwritten.</summary>
     public bool IsExit() =>
         Store.Exists(KEY_COMMON_DATA) || Store.Exists(KEY_ATTEND_DATA) || Store.Exists(KEY_DINO_DATA) || Store.Exists(KEY_PLAY_DATA);
 
-    private T LoadOr<T>(string key, T current)
+    protected override void Update()
+    {
+        if (unsaved.Count > 0 && retry.Due)
+        {
+            LastSaveSucceeded = WritePending(null);
+        }
+        if (writeAlertPending && AlertLocator.GetAlert is { } alert)
+        {
+            writeAlertPending = false;
+            alert.ShowAlert(SAVE_WRITE_FAILED_ALERT, Color.white, 36, DataFolder.Path);
+        }
+    }
+
+    /// <summary>Writes <paramref name="first"/> and then every other unsaved branch; stops at the first failure.</summary>
+    private bool WritePending(string? first)
+    {
+        foreach (var key in first is null ? [.. unsaved.Keys] : (string[])[first, .. unsaved.Keys.Where(k => k != first)])
+        {
+            if (!unsaved[key]())
+            {
+                return false;
+            }
+            unsaved.Remove(key);
+        }
+        retry.Succeeded();
+        return true;
+    }
+
+    private bool Write<T>(string key, T data)
+    {
+        try
+        {
+            Store.Save(key, data);
+            return true;
+        }
+        catch (SaveFileException e)
+        {
+            retry.Failed($"save failed: {e.Message}");
+            if (!writeAlertShown)
+            {
+                writeAlertShown = true;
+                writeAlertPending = true;
+            }
+            return false;
+        }
+    }
+
+    private T LoadOr<T>(string key, T current, Func<T, List<string>> repair)
     {
         var loaded = Store.Load<T>(key);
         switch (loaded.Status)
         {
             case SaveFileStatus.Ok:
+                if (Repaired(key, repair(loaded.Value!)))
+                {
+                    // The file then holds what the game plays with.
+                    DataSave(key, loaded.Value);
+                }
                 return loaded.Value!;
             case SaveFileStatus.Damaged:
                 var aside = Store.SetAside(key);
@@ -112,5 +214,14 @@ public class SaveManager : MonoBehaviour
             default:
                 return current;
         }
+    }
+
+    private static bool Repaired(string key, List<string> changes)
+    {
+        if (changes.Count > 0)
+        {
+            Log.Warning($"save file {key} held values out of range, brought back: {string.Join("; ", changes)}");
+        }
+        return changes.Count > 0;
     }
 }

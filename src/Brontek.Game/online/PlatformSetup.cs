@@ -48,10 +48,10 @@ public static class PlatformSetup
             // A name only: the file stays inside the data folder whatever the setting holds.
             DatabaseFile = SafeFileName(AppConfig.GetString(DatabaseFileKey, defaults.DatabaseFile), defaults.DatabaseFile),
         };
-        if (!PlatformServices.IsEmbedded(options.DatabaseUrl))
+        if (!PlatformServices.IsEmbedded(options.DatabaseUrl) && !PlatformServices.TryServerAddress(options.DatabaseUrl, out _))
         {
-            // This build carries no client for a remote database; the embedded one keeps world battles working.
-            Log.Warning("the database address in the settings is not served by this build; using the embedded database");
+            // A mistyped address would leave the player with no online play at all; the embedded one keeps world battles working.
+            Log.Warning("the database address in the settings is neither \"embedded\" nor an http or https address; using the embedded database");
             options = options with { DatabaseUrl = PlatformOptions.EmbeddedDatabaseUrl };
         }
         PlatformServices.Configure(DataFolder.Path, options);

@@ -9,7 +9,7 @@ public partial class MotionController
 {
     public void HandleEvent(TrackEntry trackEntry, Event e)
     {
-        if (e.Name.StartsWith("SE", StringComparison.Ordinal))
+        if (e.Name.StartsWith(SoundKeys.EventPrefix, StringComparison.Ordinal))
         {
             uiController.PlaySound(e.Name);
             return;

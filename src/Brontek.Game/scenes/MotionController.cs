@@ -22,7 +22,7 @@ public partial class MotionController : MonoBehaviour, IMovementTarget, IMotionP
         Animation = 6,
     }
 
-    public const string MOTIONEND = "motionEnd";
+    public const string MOTIONEND = MotionNames.MotionEnd;
     public const string MOVEOUTEVENTSTART = "MoveOutEventStart";
     public const string MOVEOUTEVENTNONSTOPSTART = "MoveOutEventNonStopStart";
     public const string MOVEEVENTSTART = "MoveEventStart";
@@ -33,11 +33,11 @@ public partial class MotionController : MonoBehaviour, IMovementTarget, IMotionP
     public const string RUNMOTION = "run";
     public const string STANDMOTION = "stand";
     public const string TRANSMOTION = "trans";
-    public const string MODENORMAL = "N_";
-    public const string MODEAROUSAL = "R_";
-    public const string S_UISHOWHIDE = "s_uishowhide";
-    public const string ENABLESOUND = "C_enable";
-    public const string DISABLESOUND = "C_disable";
+    public const string MODENORMAL = MotionNames.NormalPrefix;
+    public const string MODEAROUSAL = MotionNames.ArousalPrefix;
+    public const string S_UISHOWHIDE = SoundKeys.UiShowHide;
+    public const string ENABLESOUND = SoundKeys.CommandPrefix + SoundManager.COMMANDSOUNDENABLE;
+    public const string DISABLESOUND = SoundKeys.CommandPrefix + SoundManager.COMMANDSOUNDDISABLE;
     public const float MINZ = 0.85f;
     public const float MAXZ = 1.2f;
     public const float MINY = -4.3f;
@@ -309,7 +309,7 @@ public partial class MotionController : MonoBehaviour, IMovementTarget, IMotionP
         }
         leaving = true;
         GameValue.Instance.currentMainSceneType = GameConst.Scenes.ArmoryScene;
-        uiController.LoadScene(nameof(GameConst.Scenes.MainScene));
+        uiController.LoadScene(SceneNames.Main);
     }
 
     private void MoveSceneBeforeAd()

@@ -3,7 +3,10 @@ using Brontek.Engine;
 
 namespace GameSystem;
 
-/// <summary>The first scene of the build: a 1280 × 720 window, then the title scene half a second later.</summary>
+/// <summary>
+/// The first scene of the build: a 1280 × 720 window, then the title scene half a second later. It makes
+/// the run-wide save manager, whose key is derived on a worker thread during that half second.
+/// </summary>
 public class ResolutionManually : MonoBehaviour
 {
     public const float DELAYTIME = 0.5f;
@@ -14,6 +17,7 @@ public class ResolutionManually : MonoBehaviour
     protected override void Awake()
     {
         Screen.SetResolution(1280, 720, false);
+        _ = SaveManager.i;
         StartCoroutine(OpenNextScene());
     }
 

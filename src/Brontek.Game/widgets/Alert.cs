@@ -23,6 +23,19 @@ public sealed class Alert : IAlert
 
     public void ShowAlert(string term, Color color, int size)
     {
+        alertLoc.ClearParameters();
+        Show(term, color, size);
+    }
+
+    public void ShowAlert(string term, Color color, int size, string value)
+    {
+        alertLoc.ClearParameters();
+        alertLoc.SetParameter("$value", value);
+        Show(term, color, size);
+    }
+
+    private void Show(string term, Color color, int size)
+    {
         alertTarget.alpha = 1;
         if (alertText is not null)
         {

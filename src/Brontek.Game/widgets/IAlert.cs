@@ -6,4 +6,7 @@ namespace GameSystem;
 public interface IAlert
 {
     void ShowAlert(string term, Color color, int size);
+
+    /// <summary>The same, with "$value" of the term replaced by <paramref name="value"/>.</summary>
+    void ShowAlert(string term, Color color, int size, string value) => ShowAlert(term, color, size);
 }

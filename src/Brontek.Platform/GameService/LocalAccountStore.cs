@@ -4,16 +4,23 @@ using System.Text.Json;
 
 namespace Brontek.Platform;
 
-/// <summary>The local player's account.</summary>
-internal sealed record LocalAccount(string UserId, string UserName, string IdToken)
+/// <summary>The local player's account, and the accounts it registered on shared servers, by server address.</summary>
+internal sealed record LocalAccount(string UserId, string UserName, string IdToken, Dictionary<string, ServerAccount>? Servers = null)
 {
     // The token must never reach a log through a record's generated text.
     public override string ToString() => $"LocalAccount({UserId}, {UserName})";
 }
 
+/// <summary>An account on one shared server: its id and the secret that signs it in.</summary>
+internal sealed record ServerAccount(string AccountId, string Secret)
+{
+    public override string ToString() => $"ServerAccount({AccountId})";
+}
+
 /// <summary>
 /// Keeps the one local account in a file readable by its owner only, since it holds the identity token.
-/// The name is taken from the system user on first sign-in and kept.
+/// The name is taken from the system user on first sign-in and kept. When the file cannot be written (a
+/// read-only or full disk) the account lives in memory for the run, so the player can still sign in.
 /// </summary>
 internal sealed class LocalAccountStore(string file)
 {
@@ -50,6 +57,30 @@ internal sealed class LocalAccountStore(string file)
         return CryptographicOperations.FixedTimeEquals(a, b) ? account : null;
     }
 
+    /// <summary>The account this install registered on the server at <paramref name="server"/>; null before it did.</summary>
+    public ServerAccount? FindServerAccount(string server)
+    {
+        lock (gate)
+        {
+            var account = cached ?? Read();
+            cached = account;
+            return account?.Servers is { } servers && servers.TryGetValue(server, out var s) ? s : null;
+        }
+    }
+
+    /// <summary>Keeps a server account beside the local one, in the same owner-only file.</summary>
+    public void SaveServerAccount(string server, ServerAccount serverAccount)
+    {
+        lock (gate)
+        {
+            var account = cached ?? Read() ?? throw new InvalidOperationException("no local account to keep a server account with");
+            var servers = new Dictionary<string, ServerAccount>(account.Servers ?? [], StringComparer.Ordinal) { [server] = serverAccount };
+            var updated = account with { Servers = servers };
+            Write(updated);
+            cached = updated;
+        }
+    }
+
     public static string NameFromSystemUser(string? systemUser)
     {
         var clean = new string((systemUser ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
@@ -69,7 +100,7 @@ internal sealed class LocalAccountStore(string file)
             {
                 return null;
             }
-            RestrictToOwner(file);
+            TryRestrictToOwner(file);
             var account = JsonSerializer.Deserialize<LocalAccount>(System.IO.File.ReadAllText(file));
             return account is { UserId.Length: > 0, UserName.Length: > 0, IdToken.Length: > 0 } ? account : null;
         }
@@ -85,7 +116,14 @@ internal sealed class LocalAccountStore(string file)
             "player-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)),
             NameFromSystemUser(Environment.UserName),
             Base64Url(RandomNumberGenerator.GetBytes(32)));
-        Write(account);
+        try
+        {
+            Write(account);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Report($"the account file could not be written ({e.Message}); the account lasts for this run only");
+        }
         return account;
     }
 
@@ -99,13 +137,21 @@ internal sealed class LocalAccountStore(string file)
         {
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
-        using (var fs = new FileStream(temp, options))
+        try
         {
-            fs.Write(JsonSerializer.SerializeToUtf8Bytes(account));
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(temp, options))
+            {
+                fs.Write(JsonSerializer.SerializeToUtf8Bytes(account));
+                fs.Flush(flushToDisk: true);
+            }
+            RestrictToOwner(temp);
+            System.IO.File.Move(temp, file, overwrite: true);
         }
-        RestrictToOwner(temp);
-        System.IO.File.Move(temp, file, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
     }
 
     private static void RestrictToOwner(string path)
@@ -113,6 +159,31 @@ internal sealed class LocalAccountStore(string file)
         if (!OperatingSystem.IsWindows())
         {
             System.IO.File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
+    /// <summary>On a read-only disk the mode cannot change, and the account must still load.</summary>
+    private static void TryRestrictToOwner(string path)
+    {
+        try
+        {
+            RestrictToOwner(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Report($"the account file's access could not be narrowed: {e.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            System.IO.File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What is left is swept at the next start.
         }
     }
 

@@ -126,7 +126,7 @@ public sealed class LoginServiceTests
         using var online = new OnlineHost();
         AppConfig.Override(PlatformSetup.OfflineKey, "true");
         AppConfig.Override(PlatformSetup.LeaderboardIdKey, "board-7");
-        AppConfig.Override(PlatformSetup.DatabaseUrlKey, "https://example.invalid/db");
+        AppConfig.Override(PlatformSetup.DatabaseUrlKey, "ftp://example.invalid/db");
         AppConfig.Override(PlatformSetup.DatabaseFileKey, "../../elsewhere.db");
         PlatformServices.Reset();
 
@@ -137,6 +137,21 @@ public sealed class LoginServiceTests
         Assert.Equal("board-7", PlatformSetup.LeaderboardId);
         Assert.Equal(PlatformOptions.EmbeddedDatabaseUrl, PlatformServices.Database.Address);
         Assert.Equal("elsewhere.db", PlatformServices.Options.DatabaseFile);
+        Assert.Equal([false], online.SignIn());
+    }
+
+    [Fact]
+    public void An_http_database_address_puts_the_shared_server_in_place_of_the_embedded_database()
+    {
+        using var online = new OnlineHost();
+        AppConfig.Override(PlatformSetup.OfflineKey, "true");
+        AppConfig.Override(PlatformSetup.DatabaseUrlKey, "https://example.invalid/brontek");
+        PlatformServices.Reset();
+
+        PlatformSetup.EnsureConfigured();
+
+        Assert.Equal("https://example.invalid/brontek/", PlatformServices.Database.Address);
+        // Offline, the sign-in fails at once instead of waiting on the network.
         Assert.Equal([false], online.SignIn());
     }
 }

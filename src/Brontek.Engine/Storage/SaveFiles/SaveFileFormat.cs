@@ -29,9 +29,12 @@ internal static class SaveFileFormat
     public const int KeySize = 32;
     public const int HeaderSize = 41;
 
-    /// <summary>Iteration counts outside this range are refused before any derivation, so a damaged header cannot stall a load.</summary>
+    /// <summary>The range of costs a store may be set to write.</summary>
     public const int MinIterations = 10_000;
     public const int MaxIterations = 5_000_000;
+
+    /// <summary>The smallest file: a header and a tag around an empty cipher text.</summary>
+    public const int MinFileSize = HeaderSize + TagSize;
 
     private static ReadOnlySpan<byte> Magic => "BKSV"u8;
 
@@ -51,8 +54,11 @@ internal static class SaveFileFormat
         return file;
     }
 
-    /// <summary>Checks the framing without the key: magic, version, iteration range and length.</summary>
-    public static SaveFileDamage CheckFrame(ReadOnlySpan<byte> file, out Header header)
+    /// <summary>
+    /// Checks the framing without the key: magic, version, length, and the cost, which must be the one
+    /// <paramref name="iterations"/> this store writes, so a forged header cannot stall a load with a long derivation.
+    /// </summary>
+    public static SaveFileDamage CheckFrame(ReadOnlySpan<byte> file, int iterations, out Header header)
     {
         header = default;
         if (file.Length < Magic.Length || !file[..Magic.Length].SequenceEqual(Magic))
@@ -63,8 +69,7 @@ internal static class SaveFileFormat
         {
             return SaveFileDamage.WrongLength;
         }
-        var iterations = BinaryPrimitives.ReadInt32LittleEndian(file[5..]);
-        if (file[4] != Version || iterations is < MinIterations or > MaxIterations)
+        if (file[4] != Version || BinaryPrimitives.ReadInt32LittleEndian(file[5..]) != iterations)
         {
             return SaveFileDamage.BadHeader;
         }

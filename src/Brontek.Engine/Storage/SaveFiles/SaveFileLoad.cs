@@ -17,7 +17,7 @@ public enum SaveFileDamage
     None,
     BadMagic,
 
-    /// <summary>Unknown format version or an implausible key-derivation cost.</summary>
+    /// <summary>Unknown format version or a key-derivation cost this build does not write.</summary>
     BadHeader,
 
     /// <summary>The file is shorter or longer than its header says.</summary>
@@ -31,6 +31,9 @@ public enum SaveFileDamage
 
     /// <summary>The file could not be read at all (permissions, I/O error).</summary>
     Unreadable,
+
+    /// <summary>Not a file: a folder, or a link to nothing.</summary>
+    NotAFile,
 }
 
 /// <summary>The outcome of loading one key. <see cref="Reason"/> is safe to log: it never holds the password.</summary>

@@ -32,13 +32,16 @@ public sealed class SaveFileStore(SaveFileSettings settings)
         return Path.Combine(Settings.Folder(), key + Settings.Extension);
     }
 
-    /// <summary>True when a file (sound or not) is there for <paramref name="key"/>; false when the folder cannot be reached.</summary>
+    /// <summary>
+    /// True when anything is there for <paramref name="key"/>, sound or not, a folder or a link included (it
+    /// must be set aside, not taken for a new player); false when the folder cannot be reached.
+    /// </summary>
     public bool Exists(string key)
     {
         CheckKey(key);
         try
         {
-            return File.Exists(PathOf(key));
+            return Path.Exists(PathOf(key));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,62 +80,38 @@ public sealed class SaveFileStore(SaveFileSettings settings)
     public SaveFileLoad<T> Load<T>(string key)
     {
         CheckKey(key);
-        byte[] file;
-        try
-        {
-            var path = PathOf(key);
-            if (!File.Exists(path))
-            {
-                return SaveFileLoad<T>.Missing();
-            }
-            if (new FileInfo(path).Length > MaxFileSize)
-            {
-                return SaveFileLoad<T>.Damaged(SaveFileDamage.WrongLength, $"{key}: file too large");
-            }
-            file = File.ReadAllBytes(path);
-        }
-        catch (FileNotFoundException)
-        {
-            return SaveFileLoad<T>.Missing();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return SaveFileLoad<T>.Damaged(SaveFileDamage.Unreadable, $"{key}: unreadable: {e.Message}");
-        }
-        return Open<T>(key, file);
+        var read = Read(key);
+        return read.Status == SaveFileStatus.Ok
+            ? Open<T>(key, read.Value!)
+            : new SaveFileLoad<T>(read.Status, default, read.Damage, read.Reason);
     }
 
     /// <summary>
-    /// Derives, on a worker thread, the keys of the files already there, so that the first load of the
-    /// run does not wait for the slow derivation. What it cannot read it leaves to <see cref="Load{T}"/>.
+    /// Derives, on a worker thread, the keys this run will need: those of the files already there, or the
+    /// key of new files when there are none, so the first load or save does not wait for the slow
+    /// derivation. What it cannot read it leaves to <see cref="Load{T}"/>.
     /// </summary>
     public Task PrepareAsync(IReadOnlyList<string> keys)
     {
-        string[] paths;
-        try
+        foreach (var key in keys)
         {
-            paths = keys.Select(PathOf).ToArray();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Task.CompletedTask;
+            CheckKey(key);
         }
         return Task.Run(() =>
         {
-            foreach (var path in paths)
+            var found = false;
+            foreach (var key in keys)
             {
-                try
+                if (Read(key) is { Status: SaveFileStatus.Ok } read
+                    && SaveFileFormat.CheckFrame(read.Value, Settings.Iterations, out var header) == SaveFileDamage.None)
                 {
-                    if (File.Exists(path) && new FileInfo(path).Length <= MaxFileSize
-                        && SaveFileFormat.CheckFrame(File.ReadAllBytes(path), out var header) == SaveFileDamage.None)
-                    {
-                        SaveFileKeys.Get(Settings.Password, header.Salt, header.Iterations);
-                    }
+                    SaveFileKeys.Get(Settings.Password, header.Salt, header.Iterations);
+                    found = true;
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // The load that follows reports it.
-                }
+            }
+            if (!found)
+            {
+                SaveFileKeys.Get(Settings.Password, RunSalt, Settings.Iterations);
             }
         });
     }
@@ -148,12 +127,21 @@ public sealed class SaveFileStore(SaveFileSettings settings)
         try
         {
             var path = PathOf(key);
+            // A folder, or a link to one: renaming it moves the entry itself, never what a link points at.
+            var isFolder = Directory.Exists(path);
             for (var n = 0; n < 100; n++)
             {
                 var target = $"{path}.damaged-{stamp}{(n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture))}";
-                if (!File.Exists(target))
+                if (!Path.Exists(target))
                 {
-                    File.Move(path, target);
+                    if (isFolder)
+                    {
+                        Directory.Move(path, target);
+                    }
+                    else
+                    {
+                        File.Move(path, target);
+                    }
                     return target;
                 }
             }
@@ -165,9 +153,62 @@ public sealed class SaveFileStore(SaveFileSettings settings)
         return null;
     }
 
+    /// <summary>
+    /// The bytes of the file for <paramref name="key"/>. What the entry is gets decided from its metadata
+    /// before anything is opened, so a folder, a link to nothing, a device or a pipe (whose open would
+    /// block) is damage; the read never goes past the size the entry gave.
+    /// </summary>
+    private SaveFileLoad<byte[]> Read(string key)
+    {
+        try
+        {
+            var path = PathOf(key);
+            if (!Path.Exists(path))
+            {
+                return SaveFileLoad<byte[]>.Missing();
+            }
+            var entry = new FileInfo(path);
+            var real = entry.LinkTarget is null ? path : entry.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            if (real is null || Directory.Exists(real) || !File.Exists(real))
+            {
+                return SaveFileLoad<byte[]>.Damaged(SaveFileDamage.NotAFile, $"{key}: {Describe(SaveFileDamage.NotAFile)}");
+            }
+            var length = new FileInfo(real).Length;
+            if (length > MaxFileSize)
+            {
+                return SaveFileLoad<byte[]>.Damaged(SaveFileDamage.WrongLength, $"{key}: file too large");
+            }
+            if (length < SaveFileFormat.MinFileSize)
+            {
+                // Devices and pipes report no size; nothing this short can be a save file, so it is never opened.
+                return SaveFileLoad<byte[]>.Damaged(length == 0 ? SaveFileDamage.BadMagic : SaveFileDamage.WrongLength,
+                    $"{key}: empty, truncated or not a regular file");
+            }
+            var bytes = new byte[length];
+            using var fs = new FileStream(real, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            var got = 0;
+            int n;
+            while (got < bytes.Length && (n = fs.Read(bytes, got, bytes.Length - got)) > 0)
+            {
+                got += n;
+            }
+            return got == bytes.Length && fs.ReadByte() < 0
+                ? SaveFileLoad<byte[]>.Ok(bytes)
+                : SaveFileLoad<byte[]>.Damaged(SaveFileDamage.WrongLength, $"{key}: {Describe(SaveFileDamage.WrongLength)}");
+        }
+        catch (FileNotFoundException)
+        {
+            return SaveFileLoad<byte[]>.Missing();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SaveFileLoad<byte[]>.Damaged(SaveFileDamage.Unreadable, $"{key}: unreadable: {e.Message}");
+        }
+    }
+
     private SaveFileLoad<T> Open<T>(string key, byte[] file)
     {
-        var damage = SaveFileFormat.CheckFrame(file, out var header);
+        var damage = SaveFileFormat.CheckFrame(file, Settings.Iterations, out var header);
         if (damage != SaveFileDamage.None)
         {
             return SaveFileLoad<T>.Damaged(damage, $"{key}: {Describe(damage)}");
@@ -205,6 +246,7 @@ public sealed class SaveFileStore(SaveFileSettings settings)
         SaveFileDamage.WrongLength => "truncated or padded",
         SaveFileDamage.AuthenticationFailed => "failed authentication (changed, or written under another password)",
         SaveFileDamage.BadJson => "record unreadable",
+        SaveFileDamage.NotAFile => "not a file (a folder, or a link to nothing)",
         _ => damage.ToString(),
     };
 
