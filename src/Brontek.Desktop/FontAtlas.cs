@@ -7,15 +7,18 @@ namespace Brontek.Desktop;
 /// <summary>
 /// The game's font at a few pixel sizes, regular and bold. Glyphs are rasterised only for
 /// the characters the game uses; a text with a new character extends the set and the
-/// atlases are rebuilt (at most once a frame, so a stream of new names cannot stall).
+/// atlases are rebuilt (at most once a frame, so a stream of new names cannot stall). The
+/// font files (megabytes each) are read only for a frame that builds an atlas, then dropped.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
     /// <summary>Rasterised sizes: a text uses the smallest one not below its size, so glyphs are only ever scaled down a little.</summary>
     private static readonly int[] Sizes = [16, 22, 30, 40, 56, 80];
 
-    private readonly byte[] regularData;
-    private readonly byte[] boldData;
+    private readonly string regularPath;
+    private readonly string boldPath;
+    private byte[]? regularData;
+    private byte[]? boldData;
     private readonly HashSet<int> codepoints = [];
     private readonly Font?[] regular = new Font?[Sizes.Length];
     private readonly Font?[] bold = new Font?[Sizes.Length];
@@ -25,8 +28,8 @@ internal sealed class FontAtlas : IDisposable
 
     public FontAtlas(string regularPath, string boldPath)
     {
-        regularData = ReadFont(regularPath);
-        boldData = ReadFont(boldPath);
+        this.regularPath = regularPath;
+        this.boldPath = boldPath;
         for (var c = 0x20; c < 0x7F; c++)
         {
             codepoints.Add(c);
@@ -87,8 +90,8 @@ internal sealed class FontAtlas : IDisposable
         codepointArray = [.. codepoints.Order()];
         for (var i = 0; i < Sizes.Length; i++)
         {
-            Reload(regular, i, regularData);
-            Reload(bold, i, boldData);
+            Reload(regular, i, false);
+            Reload(bold, i, true);
         }
     }
 
@@ -107,7 +110,7 @@ internal sealed class FontAtlas : IDisposable
             {
                 codepointArray = [.. codepoints.Order()];
             }
-            font = Load(isBold ? boldData : regularData, Sizes[index]);
+            font = Load(Data(isBold), Sizes[index]);
             set[index] = font;
         }
         return font;
@@ -127,12 +130,27 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    private void Reload(Font?[] set, int index, byte[] data)
+    private void Reload(Font?[] set, int index, bool isBold)
     {
         if (set[index] is { } old)
         {
             Unload(old);
-            set[index] = Load(data, Sizes[index]);
+            set[index] = Load(Data(isBold), Sizes[index]);
+        }
+    }
+
+    private byte[] Data(bool isBold) => isBold ? boldData ??= ReadFont(boldPath) : regularData ??= ReadFont(regularPath);
+
+    /// <summary>Lets the font files go once the frame's atlases are built; a file that could not be read stays given up.</summary>
+    public void DropFileBytes()
+    {
+        if (regularData is { Length: > 0 })
+        {
+            regularData = null;
+        }
+        if (boldData is { Length: > 0 })
+        {
+            boldData = null;
         }
     }
 

@@ -20,6 +20,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int Quads = 7;
 
     private readonly TextureCache textures = new();
+    private readonly DrawBatcher batcher = new();
+    private readonly TextInk ink = new();
+    private DrawItem[] plan = [];
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private uint boundTexture;
 
@@ -73,8 +76,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var c in commands)
+        foreach (var index in batcher.Order(Plan(commands)))
         {
+            ref readonly var c = ref commands[index];
             switch (c.kind)
             {
                 case DrawKind.Quad:
@@ -100,7 +104,63 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         textures.EndFrame();
+        Fonts.DropFileBytes();
     }
+
+    /// <summary>Each command's texture and box, for the batcher.</summary>
+    private ReadOnlySpan<DrawItem> Plan(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (plan.Length < commands.Length)
+        {
+            plan = new DrawItem[commands.Length * 2];
+        }
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            plan[i] = c.kind switch
+            {
+                DrawKind.Quad => QuadItem(c),
+                DrawKind.Text => TextItem(c),
+                _ => new DrawItem(0, 0, 0, 0, 0, Barrier: true),
+            };
+        }
+        return plan.AsSpan(0, commands.Length);
+    }
+
+    private DrawItem QuadItem(in DrawCommand c)
+    {
+        var region = textures.Get(c.texture ?? Texture.White);
+        var m = c.transform;
+        var r = c.local;
+        return Box(region.GpuId, m.Apply(r.xMin, r.yMax), m.Apply(r.xMin, r.yMin), m.Apply(r.xMax, r.yMin), m.Apply(r.xMax, r.yMax));
+    }
+
+    private DrawItem TextItem(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.text))
+        {
+            return new DrawItem(0, 1, 1, 0, 0);
+        }
+        var font = Fonts.Get(c.fontSize, c.bold);
+        var (x0, y0, x1, y1) = ink.Measure(font, c.text, c.fontSize, LineGap(c.fontSize));
+        // Drawn where DrawText puts it: unturned text at a whole pixel.
+        var x = c.rotation == 0 ? MathF.Round(c.position.x) : c.position.x;
+        var y = c.rotation == 0 ? MathF.Round(c.position.y) : c.position.y;
+        if (c.rotation == 0)
+        {
+            return new DrawItem(font.Texture.Id, x + x0, y + y0, x + x1, y + y1);
+        }
+        // Turned text stays within the reach of its farthest ink from its pivot, whichever way it turns.
+        var reach = MathF.Sqrt((MathF.Max(MathF.Abs(x0), MathF.Abs(x1)) * MathF.Max(MathF.Abs(x0), MathF.Abs(x1))) + (MathF.Max(MathF.Abs(y0), MathF.Abs(y1)) * MathF.Max(MathF.Abs(y0), MathF.Abs(y1))));
+        return new DrawItem(font.Texture.Id, x - reach, y - reach, x + reach, y + reach);
+    }
+
+    private static DrawItem Box(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d) => new(
+        texture,
+        MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x)),
+        MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y)),
+        MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x)),
+        MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y)));
 
     private void DrawQuad(in DrawCommand c)
     {

@@ -188,7 +188,9 @@ public class UpgradeManager : MonoBehaviour
     {
         si.PlaySound(set ? SoundKeys.NoClick : SoundKeys.YesClick);
         upgradeBoxParent.gameObject.SetActive(set);
+        upgradeBoxParent.interactable = true;
         upgradeDetail.gameObject.SetActive(!set);
+        upgradeDetail.canvasGroup.interactable = true;
         State = set ? ViewState.Boxes : ViewState.Detail;
     }
 
@@ -196,9 +198,7 @@ public class UpgradeManager : MonoBehaviour
     {
         if (set)
         {
-            Tween.KillTweensOf(upgradeBoxParent);
-            upgradeBoxParent.alpha = 0;
-            upgradeBoxParent.FadeTo(1, FADE_DURATION);
+            FadeInReady(upgradeBoxParent);
             Tween.KillTweensOf(upgradeLine);
             upgradeLine.color = upgradeLine.color with { a = 0 };
             upgradeLine.FadeTo(1, FADE_DURATION);
@@ -210,12 +210,9 @@ public class UpgradeManager : MonoBehaviour
 
     public void SetActiveUpgradeDetail(bool set)
     {
-        var group = upgradeDetail.canvasGroup;
         if (set)
         {
-            Tween.KillTweensOf(group);
-            group.alpha = 0;
-            group.FadeTo(1, FADE_DURATION);
+            FadeInReady(upgradeDetail.canvasGroup);
         }
         upgradeDetail.gameObject.SetActive(set);
     }
@@ -250,6 +247,15 @@ public class UpgradeManager : MonoBehaviour
         }
         State = to;
         return true;
+    }
+
+    /// <summary>Fades a group in; its buttons take taps once it stands at full view, not while it is still faint.</summary>
+    private static void FadeInReady(CanvasGroup group)
+    {
+        Tween.KillTweensOf(group);
+        group.alpha = 0;
+        group.interactable = false;
+        group.FadeTo(1, FADE_DURATION).OnComplete(() => group.interactable = true);
     }
 
     private void PlayPartEffect(UpgradeType type)

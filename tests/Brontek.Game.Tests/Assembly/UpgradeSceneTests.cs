@@ -10,6 +10,9 @@ public sealed class UpgradeSceneTests
 {
     private const string Scene = "UpgradeScene";
 
+    /// <summary>The zoom, then the panel's fade: from then on its buttons take taps.</summary>
+    private const float OpenSeconds = 1.05f;
+
     private static UpgradeManager Manager => Object.FindObjectOfType<UpgradeManager>()!;
 
     private static ModesRig Open(int level, int coins, int cores, UpgradeType type = UpgradeType.Head)
@@ -19,7 +22,7 @@ public sealed class UpgradeSceneTests
         (rig.Data.Coin, rig.Data.Core) = (coins, cores);
         rig.Load(Scene);
         rig.Host.Click(Manager.upgradeBoxDict[type].gameObject);
-        rig.Host.Advance(0.6f);
+        rig.Host.Advance(OpenSeconds);
         Assert.Equal(UpgradeManager.ViewState.Detail, Manager.State);
         return rig;
     }
@@ -156,10 +159,14 @@ public sealed class UpgradeSceneTests
         m.upgradeBoxDict[UpgradeType.Head].Upgrade();
         m.upgradeDetail.Exit();
         m.Upgrade();
-        rig.Host.Advance(0.5f);
+        rig.Host.Advance(0.35f);
         Assert.Equal((UpgradeManager.ViewState.Detail, UpgradeType.Head), (m.State, m.currentType));
         Assert.True(m.upgradeDetail.gameObject.activeSelf);
+
+        // The panel is still fading in: a tap on its faint button is not taken.
+        TapUpgrade(rig);
         Assert.Equal(0, rig.Data.AllPartsLevel);
+        rig.Host.Advance(0.6f);
 
         // Two taps in two frames, and a third in the same frame: one step and one price each.
         TapUpgrade(rig);
@@ -182,7 +189,10 @@ public sealed class UpgradeSceneTests
         Assert.Equal(4, rig.Data.HeadLevel);
         rig.Host.Advance(0.6f);
         rig.Host.Click(m.upgradeBoxDict[UpgradeType.Body].gameObject);
-        rig.Host.Advance(0.6f);
+        Assert.Equal(UpgradeManager.ViewState.Boxes, m.State);
+        rig.Host.Advance(0.5f);
+        rig.Host.Click(m.upgradeBoxDict[UpgradeType.Body].gameObject);
+        rig.Host.Advance(OpenSeconds);
         Assert.Equal((UpgradeManager.ViewState.Detail, UpgradeType.Body), (m.State, m.currentType));
         Assert.Empty(rig.Host.Errors);
     }

@@ -62,7 +62,7 @@ public sealed class UpgradeRoadTests : IDisposable
             Assert.Equal("19", m.upgradeBoxDict[UpgradeType.Head].levelText.text);
             Assert.False(Wears(dino, "headSkin3"));
             rig.Host.Click("UpgradeBox.Head");
-            rig.Host.Advance(0.6f);
+            rig.Host.Advance(1.05f);
             var rows = m.upgradeDetail.upgradeLevelInfos;
             Assert.Equal(["19", "20"], rows.Take(2).Select(r => r.value.text));
             Assert.Equal("X 19", m.upgradeDetail.upgradeNeedPartText.text);

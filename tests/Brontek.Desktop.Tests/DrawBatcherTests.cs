@@ -1,0 +1,78 @@
+namespace Brontek.Desktop.Tests;
+
+public sealed class DrawBatcherTests
+{
+    private static int TextureChanges(ReadOnlySpan<DrawItem> items, ReadOnlySpan<int> order)
+    {
+        var changes = 0;
+        uint? last = null;
+        foreach (var i in order)
+        {
+            if (items[i].Barrier)
+            {
+                last = null;
+                continue;
+            }
+            if (items[i].Texture != last)
+            {
+                changes++;
+                last = items[i].Texture;
+            }
+        }
+        return changes;
+    }
+
+    [Fact]
+    public void A_grid_of_cards_with_labels_draws_as_one_run_per_texture()
+    {
+        var items = new List<DrawItem> { new(9, 0, 0, 1280, 720) };
+        for (var k = 0; k < 12; k++)
+        {
+            float x = (k % 6) * 140, y = (k / 6) * 180;
+            items.Add(new DrawItem(1, x, y, x + 120, y + 150));
+            items.Add(new DrawItem(2, x + 10, y + 130, x + 110, y + 148));
+        }
+
+        var order = new DrawBatcher().Order(items.ToArray());
+
+        Assert.Equal(3, TextureChanges(items.ToArray(), order));
+        Assert.Equal(0, order[0]);
+    }
+
+    [Fact]
+    public void Reordering_keeps_every_overlap_in_painters_order_and_nothing_crosses_a_clip()
+    {
+        var random = new Random(5);
+        var batcher = new DrawBatcher();
+        for (var round = 0; round < 200; round++)
+        {
+            var items = new DrawItem[random.Next(1, 60)];
+            for (var i = 0; i < items.Length; i++)
+            {
+                float x = random.Next(0, 300), y = random.Next(0, 300);
+                items[i] = random.Next(12) == 0
+                    ? new DrawItem(0, 0, 0, 0, 0, Barrier: true)
+                    : new DrawItem((uint)random.Next(1, 4), x, y, x + random.Next(1, 80), y + random.Next(1, 80));
+            }
+
+            var order = batcher.Order(items).ToArray();
+
+            Assert.Equal(Enumerable.Range(0, items.Length), order.Order());
+            var position = new int[items.Length];
+            for (var p = 0; p < order.Length; p++)
+            {
+                position[order[p]] = p;
+            }
+            for (var i = 0; i < items.Length; i++)
+            {
+                for (var j = i + 1; j < items.Length; j++)
+                {
+                    var a = items[i];
+                    var b = items[j];
+                    var mustKeepOrder = a.Barrier || b.Barrier || a.Overlaps(b.X0, b.Y0, b.X1, b.Y1);
+                    Assert.False(mustKeepOrder && position[i] > position[j], $"round {round}: {i} now drawn after {j}");
+                }
+            }
+        }
+    }
+}
