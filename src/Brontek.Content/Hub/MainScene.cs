@@ -4,6 +4,7 @@ using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
 using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
+using Brontek.Content.Story;
 using Brontek.Content.SystemUI;
 using Brontek.Content.Title;
 using Brontek.Content.Upgrade;
@@ -192,6 +193,7 @@ internal sealed class MainScene : ISceneBuilder
         [
             ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Palette.Jade, SceneNames.Upgrade),
             ("ArmoryButton", "Main/Armory", ArmoryButtonArt.MenuIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), SceneNames.Armory),
+            ("StoryButton", "Main/Story", StoryArt.BookIcon, Color.FromHex("#b58cff"), Color.FromHex("#5a35b8"), SceneNames.StorySelect),
         ];
         const float rowWidth = 420;
         const float gap = 12;

@@ -22,6 +22,16 @@ internal static class DinoPortrait
             // The dino comes from this assembly's own tables, which a painter's fingerprint covers.
             return bytes;
         }
+        PaintOnto(bytes, backdrop.Width, backdrop.Height, dinoNum, box, maxPixelsPerUnit, faceLeft, Color.white);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Draws dino <paramref name="dinoNum"/> into straight RGBA <paramref name="bytes"/> of a picture, as
+    /// <see cref="Paint"/> does; <paramref name="shade"/> tints every part (white keeps its colours).
+    /// </summary>
+    public static void PaintOnto(byte[] bytes, int width, int height, int dinoNum, Rect box, float maxPixelsPerUnit, bool faceLeft, Color shade)
+    {
         var skeleton = new Skeleton(DinoLibrary.Get(dinoNum));
         var state = new AnimationState(skeleton.Data);
         if (skeleton.Data.FindAnimation(MotionNames.Stand) is not null)
@@ -38,7 +48,7 @@ internal static class DinoPortrait
         var corners = parts.SelectMany(p => Corners(p.M, p.Region.Bounds)).ToList();
         if (corners.Count == 0)
         {
-            return bytes;
+            return;
         }
         float minX = corners.Min(c => c.x), maxX = corners.Max(c => c.x), minY = corners.Min(c => c.y), maxY = corners.Max(c => c.y);
         var scale = MathF.Min(maxPixelsPerUnit, MathF.Min(box.width / MathF.Max(0.01f, maxX - minX), box.height / MathF.Max(0.01f, maxY - minY)));
@@ -48,13 +58,12 @@ internal static class DinoPortrait
         var place = Matrix2D.Translation(box.center.x - (sx * mid), box.yMax + (scale * minY)) * Matrix2D.Scale(sx, -scale);
         foreach (var (slot, region, m) in parts)
         {
-            var tint = slot.Color * region.Color;
+            var tint = slot.Color * region.Color * shade;
             if (tint.a > 0)
             {
-                Blit(bytes, backdrop.Width, backdrop.Height, place * m, region.Bounds, region.Sprite, tint);
+                Blit(bytes, width, height, place * m, region.Bounds, region.Sprite, tint);
             }
         }
-        return bytes;
     }
 
     private static Vector2[] Corners(Matrix2D m, Rect r) =>
