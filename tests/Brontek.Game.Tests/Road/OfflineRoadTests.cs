@@ -46,13 +46,7 @@ public sealed class OfflineRoadTests
         Assert.Empty(GameValue.Instance.BattleDatas);
         Assert.True(RoadDriver.Hub.selectBattleWindow.activeSelf);
 
-        rig.Host.Click("BattleField");
-        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleSelectScene", 3));
-        rig.Host.Frames(2);
-        rig.Host.Click("Difficulty1");
-        road.SeedNextBattle(3);
-        rig.Host.Click("StartButton");
-        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleScene", 3));
+        road.StartBattleField(seed: 3);
         var (won, reward) = road.PlayBattle();
         road.StepDone("offline battle field");
         Assert.Equal(BattleResultWindow.NORMALCORE, reward);
@@ -90,7 +84,10 @@ public sealed class OfflineRoadTests
         rig.Host.Click("GetButton");
         rig.Host.Advance(1f);
         Assert.Equal(1, rig.Data.TodayAttendGetCount);
-        Assert.True(Brontek.Engine.Object.FindObjectOfType<AttendanceManager>()!.rewardGetBtn.activeInHierarchy, "no ad claim button");
+        var attendance = Brontek.Engine.Object.FindObjectOfType<AttendanceManager>()!;
+        Assert.True(attendance.rewardGetBtn.activeInHierarchy, "no ad claim button");
+        rig.Host.Click(attendance.getPopUp.okBtn.gameObject);
+        rig.Host.Advance(0.3f);
         money = (rig.Data.Coin, rig.Data.Core, rig.Data.GoldCoupon);
         AdGivesNothing("RewardGetButton", "attendance by ad");
         RoadDriver.Hub.ClickBack(RoadDriver.Hub.selectMissionWindow);
