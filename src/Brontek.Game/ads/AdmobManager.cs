@@ -74,13 +74,6 @@ public sealed class AdmobManager : MonoBehaviour
         InitializeMobileAds();
     }
 
-    public static void ResetAll()
-    {
-        State.started = true;
-        ManagerInit();
-        InitializeMobileAds();
-    }
-
     public static void ManagerInit()
     {
         if (_instance is not null)
