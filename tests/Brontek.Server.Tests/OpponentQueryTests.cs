@@ -34,10 +34,7 @@ public sealed class OpponentQueryTests
         TestDatabases.RequireProvider(provider);
         var dinos = Seeded();
         using var server = new ServerUnderTest(provider);
-        foreach (var d in dinos)
-        {
-            await server.Store.UpsertDinoAsync(Game, d, default);
-        }
+        await server.Store.ImportDinosAsync(Game, dinos, default);
         var reader = await server.RegisterAsync("Reader");
         var folder = Directory.CreateTempSubdirectory("brontek-embedded-").FullName;
         try

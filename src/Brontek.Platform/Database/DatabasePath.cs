@@ -5,6 +5,9 @@ public static class DatabasePath
 {
     private static readonly char[] Forbidden = ['#', '$', '[', ']', '\0'];
 
+    /// <summary>The database's own connection-state value, a bool.</summary>
+    public const string Connected = ".info/connected";
+
     /// <summary>Trims slashes and collapses empty segments: "/a//b/" becomes "a/b".</summary>
     public static string Normalize(string path) =>
         string.Join('/', (path ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

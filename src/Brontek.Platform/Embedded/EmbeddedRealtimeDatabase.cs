@@ -13,14 +13,14 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
     private readonly INetworkReachability network;
     private readonly Func<string?> signedInUser;
     private readonly HashSet<string> seededGames = [];
-    private readonly List<Listener> listeners = [];
-    private readonly Lock listenerGate = new();
+    private readonly DatabaseListeners listeners;
 
     public EmbeddedRealtimeDatabase(EmbeddedStore store, INetworkReachability network, Func<string?> signedInUser)
     {
         this.store = store;
         this.network = network;
         this.signedInUser = signedInUser;
+        listeners = new DatabaseListeners(Deliver);
         network.ReachabilityChanged += OnReachabilityChanged;
     }
 
@@ -55,16 +55,7 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
             e => onResult(DatabaseResult.Fault(e)));
     }
 
-    public IDisposable Listen(DatabaseQuery query, Action<DataSnapshot> onValue)
-    {
-        var listener = new Listener(this, query with { Path = DatabasePath.Normalize(query.Path) }, onValue);
-        lock (listenerGate)
-        {
-            listeners.Add(listener);
-        }
-        Deliver(listener);
-        return listener;
-    }
+    public IDisposable Listen(DatabaseQuery query, Action<DataSnapshot> onValue) => listeners.Add(query, onValue);
 
     /// <summary>
     /// Registers records on behalf of their players, bypassing the writer check: an operator's import (a
@@ -92,7 +83,7 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
         }, _ => onDone(0));
     }
 
-    private static bool IsConnectedPath(string path) => path == ".info/connected";
+    private static bool IsConnectedPath(string path) => path == DatabasePath.Connected;
 
     private static DataSnapshot ConnectedSnapshot(bool online) => DataSnapshot.FromJson("connected", online ? "true" : "false");
 
@@ -268,13 +259,13 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
 
     private void OnReachabilityChanged(bool online)
     {
-        foreach (var l in Snapshot().Where(l => IsConnectedPath(l.Query.Path)))
+        foreach (var l in listeners.OnPath(DatabasePath.Connected))
         {
             store.Run(_ => l.Send(ConnectedSnapshot(online)), _ => { });
         }
         if (online)
         {
-            foreach (var l in Snapshot().Where(l => !IsConnectedPath(l.Query.Path)))
+            foreach (var l in listeners.All().Where(l => !IsConnectedPath(l.Query.Path)))
             {
                 Deliver(l);
             }
@@ -283,61 +274,20 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
 
     private void NotifyAround(SqliteConnection db, string path)
     {
-        foreach (var l in Snapshot())
+        foreach (var l in listeners.Around(path))
         {
-            var p = l.Query.Path;
-            if (!IsConnectedPath(p) && (p.Length == 0 || path == p || path.StartsWith(p + "/", StringComparison.Ordinal) || p.StartsWith(path + "/", StringComparison.Ordinal)))
+            if (Query(db, l.Query).Snapshot is { } snap)
             {
-                if (Query(db, l.Query).Snapshot is { } snap)
-                {
-                    l.Send(snap);
-                }
+                l.Send(snap);
             }
         }
     }
 
-    private void Deliver(Listener l) => Read(l.Query, r =>
+    private void Deliver(DatabaseListener l) => Read(l.Query, r =>
     {
         if (r.Snapshot is { } snap)
         {
             l.Send(snap);
         }
     });
-
-    private Listener[] Snapshot()
-    {
-        lock (listenerGate)
-        {
-            return [.. listeners];
-        }
-    }
-
-    private void Remove(Listener l)
-    {
-        lock (listenerGate)
-        {
-            listeners.Remove(l);
-        }
-    }
-
-    private sealed class Listener(EmbeddedRealtimeDatabase owner, DatabaseQuery query, Action<DataSnapshot> onValue) : IDisposable
-    {
-        private volatile bool disposed;
-
-        public DatabaseQuery Query { get; } = query;
-
-        public void Send(DataSnapshot snapshot)
-        {
-            if (!disposed)
-            {
-                onValue(snapshot);
-            }
-        }
-
-        public void Dispose()
-        {
-            disposed = true;
-            owner.Remove(this);
-        }
-    }
 }

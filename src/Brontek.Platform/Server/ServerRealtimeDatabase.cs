@@ -9,14 +9,13 @@ namespace Brontek.Platform;
 /// </summary>
 internal sealed class ServerRealtimeDatabase : IRealtimeDatabase
 {
-    private const string ConnectedPath = ".info/connected";
     private readonly ServerConnection server;
-    private readonly List<Listener> listeners = [];
-    private readonly Lock listenerGate = new();
+    private readonly DatabaseListeners listeners;
 
     public ServerRealtimeDatabase(ServerConnection server)
     {
         this.server = server;
+        listeners = new DatabaseListeners(Deliver);
         server.ConnectionChanged += OnConnectionChanged;
     }
 
@@ -47,7 +46,7 @@ internal sealed class ServerRealtimeDatabase : IRealtimeDatabase
     {
         ArgumentNullException.ThrowIfNull(onResult);
         query = query with { Path = DatabasePath.Normalize(query.Path) };
-        if (query.Path == ConnectedPath)
+        if (query.Path == DatabasePath.Connected)
         {
             var connected = server.IsConnected;
             ServerCall.Run(() => Task.FromResult(DatabaseResult.Done(ConnectedSnapshot(connected))), DatabaseResult.Fault, onResult);
@@ -61,16 +60,7 @@ internal sealed class ServerRealtimeDatabase : IRealtimeDatabase
         }, DatabaseResult.Fault, onResult);
     }
 
-    public IDisposable Listen(DatabaseQuery query, Action<DataSnapshot> onValue)
-    {
-        var listener = new Listener(this, query with { Path = DatabasePath.Normalize(query.Path) }, onValue);
-        lock (listenerGate)
-        {
-            listeners.Add(listener);
-        }
-        Deliver(listener);
-        return listener;
-    }
+    public IDisposable Listen(DatabaseQuery query, Action<DataSnapshot> onValue) => listeners.Add(query, onValue);
 
     private static string ReadUri(DatabaseQuery q)
     {
@@ -98,7 +88,7 @@ internal sealed class ServerRealtimeDatabase : IRealtimeDatabase
 
     private void OnConnectionChanged(bool connected)
     {
-        foreach (var l in Snapshot().Where(l => l.Query.Path == ConnectedPath))
+        foreach (var l in listeners.OnPath(DatabasePath.Connected))
         {
             l.Send(ConnectedSnapshot(connected));
         }
@@ -107,58 +97,17 @@ internal sealed class ServerRealtimeDatabase : IRealtimeDatabase
     // Other players' writes are not pushed by this server; a listener sees its own writes.
     private void RefreshAround(string path)
     {
-        foreach (var l in Snapshot())
+        foreach (var l in listeners.Around(path))
         {
-            var p = l.Query.Path;
-            if (p != ConnectedPath && (p.Length == 0 || path == p || path.StartsWith(p + "/", StringComparison.Ordinal) || p.StartsWith(path + "/", StringComparison.Ordinal)))
-            {
-                Deliver(l);
-            }
+            Deliver(l);
         }
     }
 
-    private void Deliver(Listener l) => Read(l.Query, r =>
+    private void Deliver(DatabaseListener l) => Read(l.Query, r =>
     {
         if (r.Snapshot is { } snap)
         {
             l.Send(snap);
         }
     });
-
-    private Listener[] Snapshot()
-    {
-        lock (listenerGate)
-        {
-            return [.. listeners];
-        }
-    }
-
-    private void Remove(Listener l)
-    {
-        lock (listenerGate)
-        {
-            listeners.Remove(l);
-        }
-    }
-
-    private sealed class Listener(ServerRealtimeDatabase owner, DatabaseQuery query, Action<DataSnapshot> onValue) : IDisposable
-    {
-        private volatile bool disposed;
-
-        public DatabaseQuery Query { get; } = query;
-
-        public void Send(DataSnapshot snapshot)
-        {
-            if (!disposed)
-            {
-                onValue(snapshot);
-            }
-        }
-
-        public void Dispose()
-        {
-            disposed = true;
-            owner.Remove(this);
-        }
-    }
 }

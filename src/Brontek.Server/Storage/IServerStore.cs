@@ -24,6 +24,9 @@ internal interface IServerStore
 
     Task UpsertDinoAsync(string game, DinoRow row, CancellationToken ct);
 
+    /// <summary>Stores many records in one transaction: an operator's import (a backup, a load test).</summary>
+    Task ImportDinosAsync(string game, IReadOnlyList<DinoRow> rows, CancellationToken ct);
+
     Task DeleteDinoAsync(string game, string userId, CancellationToken ct);
 
     Task<DinoRow?> LoadDinoAsync(string game, string userId, CancellationToken ct);

@@ -113,10 +113,26 @@ internal abstract class SqlStore : IServerStore, IAsyncDisposable
         return rows.FirstOrDefault();
     }
 
-    public Task UpsertDinoAsync(string game, DinoRow row, CancellationToken ct) => WriteAsync(ServerSql.UpsertDino, ct,
+    public Task UpsertDinoAsync(string game, DinoRow row, CancellationToken ct) => WriteAsync(ServerSql.UpsertDino, ct, DinoParameters(game, row));
+
+    private static (string, object)[] DinoParameters(string game, DinoRow row) =>
+    [
         ("@game", game), ("@user", row.UserId), ("@nickName", row.NickName), ("@level", row.Level), ("@totalCount", row.TotalCount),
         ("@headLevel", row.HeadLevel), ("@bodyLevel", row.BodyLevel), ("@armLevel", row.ArmLevel), ("@legLevel", row.LegLevel),
-        ("@tailLevel", row.TailLevel), ("@language", row.Language));
+        ("@tailLevel", row.TailLevel), ("@language", row.Language),
+    ];
+
+    public async Task ImportDinosAsync(string game, IReadOnlyList<DinoRow> rows, CancellationToken ct)
+    {
+        using var turn = await EnterWriteAsync(ct).ConfigureAwait(false);
+        await using var db = await OpenAsync(ct).ConfigureAwait(false);
+        await using var tx = await db.BeginTransactionAsync(ct).ConfigureAwait(false);
+        foreach (var row in rows)
+        {
+            await ExecuteAsync(db, tx, ServerSql.UpsertDino, ct, DinoParameters(game, row)).ConfigureAwait(false);
+        }
+        await tx.CommitAsync(ct).ConfigureAwait(false);
+    }
 
     public Task DeleteDinoAsync(string game, string userId, CancellationToken ct) =>
         WriteAsync(ServerSql.DeleteDino, ct, ("@game", game), ("@user", userId));
