@@ -64,8 +64,10 @@ public sealed class DataManager : IDataManager, IDisposable
         {
             case DataLocation.GoogleCloud:
                 onSaveComplteGoogleCloud = callBack;
-                jsonData = Json.Serialize(data);
-                SaveGoogleCloud(key, jsonData);
+                if (TrySerialize(data, () => onSaveComplteGoogleCloud))
+                {
+                    SaveGoogleCloud(key, jsonData);
+                }
                 break;
             case DataLocation.FirebaseDB:
                 onSaveCompleteFirebaseDB = callBack;
@@ -73,8 +75,10 @@ public sealed class DataManager : IDataManager, IDisposable
                 break;
             case DataLocation.FirebaseDBJson:
                 onSaveCompleteFirebaseDBJson = callBack;
-                jsonData = Json.Serialize(data);
-                SaveJson(key, jsonData);
+                if (TrySerialize(data, () => onSaveCompleteFirebaseDBJson))
+                {
+                    SaveJson(key, jsonData);
+                }
                 break;
             default:
                 throw new InvalidOperationException("사용할 수 없는 데이터 저장소");
@@ -84,7 +88,7 @@ public sealed class DataManager : IDataManager, IDisposable
     public void LoadBattleData(string orderChildName, int start, int limit, Action<DataSnapshot> onComplete)
     {
         onBattleDataLoadComplete = onComplete;
-        Query(orderChildName, start, limit, lowest: null);
+        Query(orderChildName, start, limit, atSecondBest: false);
     }
 
     public void Dispose()
@@ -93,20 +97,21 @@ public sealed class DataManager : IDataManager, IDisposable
         connectionWatch = null;
     }
 
-    private void Query(string orderChildName, long start, int limit, double? lowest)
+    private void Query(string orderChildName, long start, int limit, bool atSecondBest)
     {
         var root = rootReference;
         if (root is null)
         {
-            Log.Error("LoadBattleData: no database node, the player is not signed in to the database");
+            // Expected whenever the player plays without the database sign-in (offline).
+            Log.Info("LoadBattleData: no database node, the player is not signed in to the database");
             MainThreadDispatcher.Post(() => onBattleDataLoadComplete?.Invoke(DataSnapshot.Empty("")));
             return;
         }
         root.OrderByChild(orderChildName).StartAt(start).LimitToLast(limit).GetValue(result =>
-            MainThreadDispatcher.Post(() => OnBattleData(root, orderChildName, start, limit, lowest, result)));
+            MainThreadDispatcher.Post(() => OnBattleData(root, orderChildName, start, limit, atSecondBest, result)));
     }
 
-    private void OnBattleData(DatabaseReference root, string orderChildName, long start, int limit, double? lowest, DatabaseResult result)
+    private void OnBattleData(DatabaseReference root, string orderChildName, long start, int limit, bool atSecondBest, DatabaseResult result)
     {
         var onComplete = onBattleDataLoadComplete;
         if (!result.IsCompletedSuccessfully || result.Snapshot is null)
@@ -116,37 +121,50 @@ public sealed class DataManager : IDataManager, IDisposable
             return;
         }
         var snapshot = result.Snapshot;
-        if (snapshot.ChildrenCount > 1)
+        if (snapshot.ChildrenCount > 1 || atSecondBest)
         {
             onComplete?.Invoke(snapshot);
             return;
         }
-        if (lowest is null)
-        {
-            // Asked once, so the lowering below knows where the registered dinos end.
-            root.OrderByChild(orderChildName).LimitToFirst(1).GetValue(first => MainThreadDispatcher.Post(() =>
-                OnBattleData(root, orderChildName, start, limit, LowestOf(first, orderChildName), result)));
-            return;
-        }
-        if (start < lowest.Value)
-        {
-            // Every registered dino is already in this answer: fewer than two exist at all.
-            onComplete?.Invoke(snapshot);
-            return;
-        }
-        Query(orderChildName, start - START_STEP, limit, lowest);
+        // Lowering the start by START_STEP stops at the first start that reaches the second-best dino: ask for
+        // the two best and go there in one step, with the same answer the steps would end in.
+        root.OrderByChild(orderChildName).LimitToLast(2).GetValue(best => MainThreadDispatcher.Post(() =>
+            OnBestTwo(root, orderChildName, start, limit, snapshot, best)));
     }
 
-    /// <summary>The lowest value present; infinite when nothing numeric is there, which stops the lowering at once.</summary>
-    private static double LowestOf(DatabaseResult first, string orderChildName)
+    private void OnBestTwo(DatabaseReference root, string orderChildName, long start, int limit, DataSnapshot current, DatabaseResult best)
     {
-        var child = first.Snapshot?.Children.FirstOrDefault();
-        return child?.Child(orderChildName).Value switch
+        var second = best.Snapshot is { ChildrenCount: 2 } two ? RatingOf(two.Children[0], orderChildName) : null;
+        if (second is null)
         {
-            long l => l,
-            double d => d,
-            _ => double.PositiveInfinity,
-        };
+            // Fewer than two registered dinos (or no numbers to go by): every one of them is the answer.
+            onBattleDataLoadComplete?.Invoke(best.Snapshot is { } all && all.ChildrenCount >= current.ChildrenCount ? all : current);
+            return;
+        }
+        var steps = Math.Max(1, (long)Math.Ceiling((start - second.Value) / START_STEP));
+        Query(orderChildName, start - (steps * START_STEP), limit, atSecondBest: true);
+    }
+
+    private static double? RatingOf(DataSnapshot node, string orderChildName) => node.Child(orderChildName).Value switch
+    {
+        long l => l,
+        double d when double.IsFinite(d) => d,
+        _ => null,
+    };
+
+    private bool TrySerialize<T>(T data, Func<Action<bool>?> latest)
+    {
+        try
+        {
+            jsonData = Json.Serialize(data);
+            return true;
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning("SaveData: the record cannot be written as JSON: " + e.Message);
+            Deliver(latest, false);
+            return false;
+        }
     }
 
     private void SaveJson(string? key, string json)
@@ -155,7 +173,7 @@ public sealed class DataManager : IDataManager, IDisposable
         var node = userReference;
         if (node is null)
         {
-            Log.Error("SaveData: no database node for the player, the sign-in never reached the database");
+            Log.Info("SaveData: no database node for the player, the sign-in never reached the database");
             Deliver(() => onSaveCompleteFirebaseDBJson, result);
             return;
         }
@@ -176,7 +194,7 @@ public sealed class DataManager : IDataManager, IDisposable
         var node = userReference;
         if (node is null)
         {
-            Log.Error("SaveData: no database node for the player, the sign-in never reached the database");
+            Log.Info("SaveData: no database node for the player, the sign-in never reached the database");
             Deliver(() => onSaveCompleteFirebaseDB, false);
             return;
         }

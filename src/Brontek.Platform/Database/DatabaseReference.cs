@@ -26,7 +26,8 @@ public class Query
     /// <summary>Keeps the first <paramref name="count"/> children in order.</summary>
     public Query LimitToFirst(int count) => new(Database, Request with { LimitToFirst = count });
 
-    public void GetValue(Action<DatabaseResult> onResult) => Database.Read(Request, onResult);
+    /// <summary>Reads once; <paramref name="onResult"/> is called exactly once, whatever the database does.</summary>
+    public void GetValue(Action<DatabaseResult> onResult) => DatabaseCall.Run(onResult, answer => Database.Read(Request, answer));
 
     public IDisposable Listen(Action<DataSnapshot> onValue) => Database.Listen(Request, onValue);
 }
@@ -49,7 +50,8 @@ public sealed class DatabaseReference : Query
     public DatabaseReference Child(string path) =>
         new(Database, Path.Length == 0 ? path : Path + "/" + path);
 
-    public void SetRawJsonValue(string json, Action<DatabaseResult> onResult) => Database.WriteJson(Path, json, onResult);
+    /// <summary>Writes JSON text; <paramref name="onResult"/> is called exactly once, whatever the database does.</summary>
+    public void SetRawJsonValue(string json, Action<DatabaseResult> onResult) => DatabaseCall.Run(onResult, answer => Database.WriteJson(Path, json, answer));
 
     /// <summary>Writes a number, text, bool, dictionary or record (public fields) as its JSON value; null removes the node.</summary>
     public void SetValue(object? value, Action<DatabaseResult> onResult)
@@ -64,7 +66,7 @@ public sealed class DatabaseReference : Query
             onResult(DatabaseResult.Fault("value cannot be written: " + e.Message));
             return;
         }
-        Database.WriteJson(Path, json, onResult);
+        DatabaseCall.Run(onResult, answer => Database.WriteJson(Path, json, answer));
     }
 
     public override string ToString() => Path;

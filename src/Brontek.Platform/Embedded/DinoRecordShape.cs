@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Brontek.Platform;
@@ -139,13 +140,52 @@ internal static class DinoRecordShape
 
     private static bool TryName(JsonElement v, out string name, out string error)
     {
-        name = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
-        if (v.ValueKind != JsonValueKind.String || name.EnumerateRunes().Count() > MaxNameLength || name.Any(char.IsControl))
+        name = "";
+        error = $"nickName must be a text of at most {MaxNameLength} visible characters";
+        if (v.ValueKind != JsonValueKind.String)
         {
-            error = $"nickName must be a text of at most {MaxNameLength} characters";
+            return false;
+        }
+        try
+        {
+            name = v.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escaped in the JSON text is no text at all.
+            return false;
+        }
+        if (!IsDisplayName(name))
+        {
+            name = "";
             return false;
         }
         error = "";
+        return true;
+    }
+
+    /// <summary>
+    /// A name other players may be shown: well-formed text of at most <see cref="MaxNameLength"/> characters with
+    /// no control, format (direction overrides, zero-width joiners), private or unassigned characters. Empty passes
+    /// (a record not yet named); a place that needs a name checks its length itself.
+    /// </summary>
+    public static bool IsDisplayName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var count = 0;
+        var rest = name.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            if (System.Text.Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done
+                || ++count > MaxNameLength
+                || System.Text.Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+                    or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
+                    or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+            {
+                return false;
+            }
+            rest = rest[used..];
+        }
         return true;
     }
 

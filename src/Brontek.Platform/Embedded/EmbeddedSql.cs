@@ -38,6 +38,8 @@ internal sealed class EmbeddedSql
         CREATE INDEX IF NOT EXISTS scores_by_score ON scores (board, score, player_id);
         """);
 
+    public static readonly EmbeddedSql IntegrityCheck = new("PRAGMA integrity_check");
+
     private const string Columns = "user_id, nickName, level, totalCount, headLevel, bodyLevel, armLevel, legLevel, tailLevel, language";
 
     public static readonly EmbeddedSql SelectAll = new("SELECT " + Columns + " FROM dinos WHERE game = $game ORDER BY user_id");

@@ -43,6 +43,11 @@ internal sealed class EmbeddedStore : IDisposable
             {
                 onError("database error: " + e.Message);
             }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault of our own still answers: the caller hears of a failure instead of nothing.
+                onError($"database fault: {e.GetType().Name}: {e.Message}");
+            }
         });
         if (!posted)
         {
@@ -70,9 +75,9 @@ internal sealed class EmbeddedStore : IDisposable
         {
             connection = Connect();
         }
-        catch (SqliteException)
+        catch (SqliteException e)
         {
-            // An unreadable file would block every online feature for good; keep it aside and start clean.
+            // An unreadable or damaged file would block or skew every online feature for good; keep it aside and start clean.
             SqliteConnection.ClearAllPools();
             var aside = file + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
             foreach (var companion in new[] { "-wal", "-shm" })
@@ -86,7 +91,7 @@ internal sealed class EmbeddedStore : IDisposable
             if (File.Exists(file))
             {
                 File.Move(file, aside, overwrite: true);
-                PlatformLog.Report($"the online database file could not be read; it was kept as {Path.GetFileName(aside)} and a new one started");
+                PlatformLog.Report($"the online database file could not be read ({e.Message}); it was kept as {Path.GetFileName(aside)} and a new one started");
             }
             connection = Connect();
         }
@@ -100,6 +105,7 @@ internal sealed class EmbeddedStore : IDisposable
         try
         {
             db.Open();
+            CheckIntegrity(db);
             Execute(db, EmbeddedSql.Create);
             return db;
         }
@@ -109,6 +115,22 @@ internal sealed class EmbeddedStore : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Damage inside a file that still opens (index rows lost, so queries skip dinos) shows only in the full
+    /// check; the file is small, so it runs at every open.
+    /// </summary>
+    private static void CheckIntegrity(SqliteConnection db)
+    {
+        using var cmd = Command(db, EmbeddedSql.IntegrityCheck);
+        var first = cmd.ExecuteScalar() as string;
+        if (first != "ok")
+        {
+            throw new SqliteException("the file failed its integrity check: " + first, SqliteCorrupt);
+        }
+    }
+
+    private const int SqliteCorrupt = 11;
 
     public static void Execute(SqliteConnection db, EmbeddedSql sql, params (string Name, object Value)[] parameters)
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Brontek.Platform;
 using Brontek.Server.Hosting;
 using Brontek.Server.Storage;
@@ -56,11 +54,6 @@ internal static class AccountEndpoints
         return Results.Json(new SignInResponse(token, account.AccountId, account.Name, (int)tokens.Lifetime.TotalSeconds));
     }
 
-    /// <summary>Shown to other players: no control, format (direction, zero-width) or other invisible characters.</summary>
-    public static bool IsDisplayName(string name) =>
-        name.Length > 0
-        && name.EnumerateRunes().Count() <= DinoRecordShape.MaxNameLength
-        && name.EnumerateRunes().All(r => Rune.GetUnicodeCategory(r) is not (UnicodeCategory.Control or UnicodeCategory.Format
-            or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
-            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator));
+    /// <summary>Shown to other players: the record check's rule for names, and not empty.</summary>
+    public static bool IsDisplayName(string name) => name.Length > 0 && DinoRecordShape.IsDisplayName(name);
 }

@@ -19,7 +19,7 @@ public sealed class DataManagerTests
 
         public void Read(DatabaseQuery query, Action<DatabaseResult> onResult) => inner.Read(query, r =>
         {
-            if (query.LimitToLast is not null)
+            if (query.LimitToLast is not null && query.StartAt is not null)
             {
                 lock (Answers)
                 {
@@ -38,9 +38,13 @@ public sealed class DataManagerTests
         { [5, 5, 8], 5, [5, 5, 8], [5] },
         { [], 7, [], [7] },
         { [9], 7, [9], [7] },
-        { [9], 20, [9], [20, 15, 10, 5] },
-        { [3], 7, [3], [7, 2] },
+        { [9], 20, [9], [20] },
+        { [3], 7, [3], [7] },
         { [-4, 1], -2, [-4, 1], [-2, -7] },
+        // Far above every dino: one step to where lowering by five would have stopped, not four hundred.
+        { [10, 12, 15], 2000, [10, 12, 15], [2000, 10] },
+        // The steps stop at the second-best dino, far above the lowest one; so does the jump.
+        { [0, 0, 0, 97, 98], 100, [97, 98], [100, 95] },
     };
 
     [Theory]
@@ -118,7 +122,7 @@ public sealed class DataManagerTests
     }
 
     [Fact]
-    public void Before_the_database_sign_in_there_is_no_user_and_writes_and_queries_fail()
+    public void Before_the_database_sign_in_there_is_no_user_and_writes_and_queries_fail_without_an_error_logged()
     {
         using var online = new OnlineHost();
         DataLocator.Initialize();
@@ -128,6 +132,10 @@ public sealed class DataManagerTests
         Assert.False(online.Frames<bool>(cb => online.Data.SaveData(DataLocation.FirebaseDB, "level", 3, cb)));
         Assert.False(online.Frames<bool>(cb => online.Data.SaveData(DataLocation.GoogleCloud, "slot", 3, cb)));
         Assert.Equal(0, online.Frames<DataSnapshot>(cb => online.Data.LoadBattleData("totalCount", 0, 15, cb)).ChildrenCount);
+
+        // Playing offline is normal: errors stay for faults.
+        Assert.Empty(online.Host.Errors);
+        Assert.True(online.Host.Logs.Contains(LogLevel.Info, "no database node"));
     }
 
     [Fact]
