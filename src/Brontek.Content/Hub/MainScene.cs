@@ -1,4 +1,5 @@
 using Brontek.Content.Armory;
+using Brontek.Content.Combine;
 using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Content.Dinos;
@@ -191,6 +192,7 @@ internal sealed class MainScene : ISceneBuilder
         (string Name, string Term, Sprite Icon, Color Top, Color Bottom, string Scene)[] scenes =
         [
             ("UpgradeButton", "Main/Upgrade", UpgradeArt.MenuIcon.Value, Color.FromHex("#5fe0b0"), Palette.Jade, SceneNames.Upgrade),
+            ("CombineButton", "Main/Combine", CombineArt.MenuIcon.Value, Color.FromHex("#ffb04a"), Color.FromHex("#c4561c"), SceneNames.Combine),
             ("ArmoryButton", "Main/Armory", ArmoryButtonArt.MenuIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), SceneNames.Armory),
             ("StoryButton", "Main/Story", StoryArt.BookIcon, Color.FromHex("#b58cff"), Color.FromHex("#5a35b8"), SceneNames.StorySelect),
         ];

@@ -80,6 +80,7 @@ internal sealed class TitleScene : ISceneBuilder
         motion.TouchPanel = touch.gameObject.AddComponent<Button>();
         motion.TouchPanel.transition = Selectable.Transition.None;
         motion.TouchPanel.onClick.AddListener(manager.GameStart);
+        TitleAssembleButton.Build(canvas.transform, motion);
         // The gear stays tappable above the tap area.
         settings.transform.SetAsLastSibling();
 
