@@ -130,9 +130,16 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private DrawItem QuadItem(in DrawCommand c)
     {
         var region = textures.Get(c.texture ?? Texture.White);
+        if (region.InkShare(c.source) is not var (left, top, right, bottom))
+        {
+            return new DrawItem(region.GpuId, 1, 1, 0, 0);
+        }
         var m = c.transform;
         var r = c.local;
-        return Box(region.GpuId, m.Apply(r.xMin, r.yMax), m.Apply(r.xMin, r.yMin), m.Apply(r.xMax, r.yMin), m.Apply(r.xMax, r.yMax));
+        // The quad's top edge is its local yMax, which shows the source's top row.
+        float x0 = r.xMin + (left * r.width), x1 = r.xMin + (right * r.width);
+        float yTop = r.yMax - (top * r.height), yBottom = r.yMax - (bottom * r.height);
+        return Box(region.GpuId, m.Apply(x0, yTop), m.Apply(x0, yBottom), m.Apply(x1, yBottom), m.Apply(x1, yTop));
     }
 
     private DrawItem TextItem(in DrawCommand c)

@@ -94,6 +94,7 @@ internal sealed class TextureCache : IDisposable
     {
         var (page, slot) = PlaceOnPage(texture.Width, texture.Height);
         var pixels = texture.Pixels;
+        var ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
         BleedIntoTransparent(pixels, texture.Width, texture.Height);
         var bytes = slot.OuterWidth * slot.OuterHeight * 4;
         var padded = ArrayPool<byte>.Shared.Rent(bytes);
@@ -111,7 +112,7 @@ internal sealed class TextureCache : IDisposable
         }
         texture.ReleasePixels();
         page.Live++;
-        return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, PageSize), new WeakReference<Texture>(texture), null, page, slot);
+        return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, PageSize, ink), new WeakReference<Texture>(texture), null, page, slot);
     }
 
     private (Page Page, AtlasSlot Slot) PlaceOnPage(int width, int height)
@@ -145,6 +146,7 @@ internal sealed class TextureCache : IDisposable
     private static unsafe Entry UploadAlone(Texture texture)
     {
         var pixels = texture.Pixels;
+        var ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
         BleedIntoTransparent(pixels, texture.Width, texture.Height);
         fixed (byte* data = pixels)
         {
@@ -161,7 +163,7 @@ internal sealed class TextureCache : IDisposable
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             // Clamped edges: a repeating wrap bleeds the opposite edge into scaled sprites.
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            return new Entry(new TextureRegion(gpu.Id, 0, 0, texture.Width, texture.Height), new WeakReference<Texture>(texture), gpu, null, default);
+            return new Entry(new TextureRegion(gpu.Id, 0, 0, texture.Width, texture.Height, ink), new WeakReference<Texture>(texture), gpu, null, default);
         }
     }
 

@@ -1,3 +1,5 @@
+using Brontek.Engine;
+
 namespace Brontek.Desktop.Tests;
 
 public sealed class DrawBatcherTests
@@ -74,5 +76,21 @@ public sealed class DrawBatcherTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void The_ink_of_a_picture_is_found_and_mapped_onto_the_quad_that_draws_it()
+    {
+        var pixels = new byte[10 * 10 * 4];
+        pixels[((3 * 10) + 2) * 4 + 3] = 1;
+        pixels[((7 * 10) + 5) * 4 + 3] = 255;
+        var region = new TextureRegion(1, 0, 0, 10, 10, AtlasPixels.Ink(pixels, 10, 10));
+
+        Assert.Equal(new InkBox(2, 3, 6, 8), region.Ink);
+        Assert.Equal((0.1f, 0.2f, 0.7f, 0.9f), region.InkShare(new Rect(0, 0, 10, 10)));
+        Assert.Equal((0.3f, 0.2f, 0.9f, 0.9f), region.InkShare(new Rect(0, 0, -10, 10)));
+        Assert.Equal((0f, 0f, 1f, 1f), region.InkShare(new Rect(4, 4, 2, 2)));
+        Assert.Null(region.InkShare(new Rect(8, 0, 2, 2)));
+        Assert.Null(new TextureRegion(1, 0, 0, 10, 10, AtlasPixels.Ink(new byte[400], 10, 10)).InkShare(new Rect(0, 0, 10, 10)));
     }
 }

@@ -206,9 +206,19 @@ internal sealed class MainScene : ISceneBuilder
             var faces = new ButtonFaces(HubArt.Tile(top, bottom, false), HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false), HubArt.Tile(top, bottom, true), HubArt.Tile(Palette.SteelLight, Palette.Steel, false));
             var button = Ui.Faced(name, row, At.Left((width / 2) + (i * (width + gap)), 0), new Vector2(width, 100), faces, () => main.si.LoadScene(scene));
             // A wide button has its icon beside the label, a narrow one above it.
-            var wide = width >= 200;
-            Ui.Picture("Icon", button.transform, wide ? At.Center(-90, 2) : At.Top(0, -34), wide ? new Vector2(80, 80) : new Vector2(58, 58), icon);
-            Ui.Term("Label", button.transform, wide ? At.Center(40, 2) : At.Bottom(0, 22), new Vector2(wide ? 180 : width - 8, 40), TextStyles.Title.Sized(wide ? 34 : 22), term);
+            if (width >= 200)
+            {
+                var iconX = -MathF.Min(90, (width / 2) - 46);
+                var labelLeft = iconX + 40;
+                var labelRight = MathF.Min((width / 2) - 10, labelLeft + 180);
+                Ui.Picture("Icon", button.transform, At.Center(iconX, 2), new Vector2(76, 76), icon);
+                Ui.Term("Label", button.transform, At.Center((labelLeft + labelRight) / 2, 2), new Vector2(labelRight - labelLeft, 44), TextStyles.Title.Sized(32), term);
+            }
+            else
+            {
+                Ui.Picture("Icon", button.transform, At.Top(0, -34), new Vector2(58, 58), icon);
+                Ui.Term("Label", button.transform, At.Bottom(0, 22), new Vector2(width - 8, 40), TextStyles.Title.Sized(22), term);
+            }
         }
     }
 

@@ -12,11 +12,7 @@ public sealed class FileFaultTests : IDisposable
 
     public FileFaultTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose()
-    {
-        AtomicFile.BeforeWrite = null;
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => Directory.Delete(folder, true);
 
     private SaveFileStore NewStore(int iterations = SaveFileSettings.DefaultIterations) =>
         new(new SaveFileSettings(Password, iterations) { Folder = () => folder });
@@ -92,9 +88,10 @@ public sealed class FileFaultTests : IDisposable
         }
 
         // The disk fills between the temporary file's creation and its bytes, and a rename meets a folder.
-        AtomicFile.BeforeWrite = _ => throw new IOException("No space left on device");
-        Assert.Throws<SaveFileException>(() => store.Save("rec", new[] { 2 }));
-        AtomicFile.BeforeWrite = null;
+        using (new FullDisk())
+        {
+            Assert.Throws<SaveFileException>(() => store.Save("rec", new[] { 2 }));
+        }
         Directory.CreateDirectory(Path.Combine(folder, "blocked.sav"));
         Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(Path.Combine(folder, "blocked.sav"), "x"));
 
@@ -128,28 +125,19 @@ public sealed class FileFaultTests : IDisposable
     public void A_settings_write_that_keeps_failing_is_retried_with_a_growing_wait_and_logged_once()
     {
         using var host = new GameHost(folder);
-        var attempts = 0;
-        var full = true;
-        AtomicFile.BeforeWrite = _ =>
-        {
-            attempts++;
-            if (full)
-            {
-                throw new IOException("No space left on device");
-            }
-        };
+        using var disk = new FullDisk();
 
         SettingsStore.SetInt("se", 1);
         host.Advance(20);
 
         // Waits of 1, 2, 4 and 8 seconds: five tries in twenty seconds, not one a frame.
-        Assert.InRange(attempts, 4, 6);
+        Assert.InRange(disk.Attempts, 4, 6);
         Assert.Single(host.Errors, e => e.StartsWith("settings store not written", StringComparison.Ordinal));
         Assert.Single(host.Errors);
         Assert.Equal(1, SettingsStore.GetInt("se"));
 
         // Room again: the change reaches the disk within the longest wait.
-        full = false;
+        disk.Full = false;
         host.Advance((float)WriteRetry.MaxWait);
         Assert.True(File.Exists(Path.Combine(folder, "prefs.json")));
         Assert.Empty(Directory.EnumerateFiles(folder, "*.tmp"));

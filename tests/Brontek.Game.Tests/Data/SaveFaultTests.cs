@@ -11,7 +11,6 @@ public sealed class SaveFaultTests : IDisposable
 
     public void Dispose()
     {
-        AtomicFile.BeforeWrite = null;
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, true);
@@ -122,16 +121,7 @@ public sealed class SaveFaultTests : IDisposable
     public void A_failed_write_keeps_the_progress_in_memory_and_the_retry_writes_it_once_the_disk_has_room()
     {
         using var host = Run();
-        var attempts = 0;
-        var full = true;
-        AtomicFile.BeforeWrite = _ =>
-        {
-            attempts++;
-            if (full)
-            {
-                throw new IOException("No space left on device");
-            }
-        };
+        using var disk = new FullDisk();
 
         GameDataManager.Instance.Coin = 10;
         GameDataManager.Instance.Coin = 11;
@@ -139,10 +129,10 @@ public sealed class SaveFaultTests : IDisposable
 
         Assert.Equal(11, GameDataManager.Instance.Coin);
         Assert.Equal(["commonData"], SaveManager.i.UnsavedKeys);
-        Assert.InRange(attempts, 3, 8);
+        Assert.InRange(disk.Attempts, 3, 8);
         Assert.Single(host.Errors);
 
-        full = false;
+        disk.Full = false;
         host.Advance((float)WriteRetry.MaxWait);
         Assert.Empty(SaveManager.i.UnsavedKeys);
         using var next = Run(m => Assert.Equal(11, m.Coin));

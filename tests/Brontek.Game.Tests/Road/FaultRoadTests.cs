@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brontek.Engine;
+using Brontek.Engine.Testing;
 using Brontek.Game.Tests.Hub;
 
 namespace Brontek.Game.Tests.Road;
@@ -15,7 +16,7 @@ public sealed class FaultRoadTests
     {
         using var rig = new HubRig();
         var folder = rig.Host.DataFolderPath;
-        using var writesFail = fault == "read-only" ? ReadOnlyFolder.Lock(folder) : (IDisposable)DiskFull.Start();
+        using var writesFail = fault == "read-only" ? ReadOnlyFolder.Lock(folder) : (IDisposable)new FullDisk();
         var showings = CountShowings(rig, SaveManager.SAVE_WRITE_FAILED_ALERT);
         var road = new RoadDriver(rig);
 
@@ -30,13 +31,7 @@ public sealed class FaultRoadTests
         rig.PassInterstitialInto("MainScene");
         Assert.False(rig.Data.IsNewUser);
         road.OpenBattleWindow();
-        rig.Host.Click("BattleField");
-        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleSelectScene", 3));
-        rig.Host.Frames(2);
-        rig.Host.Click("Difficulty1");
-        road.SeedNextBattle(3);
-        rig.Host.Click("StartButton");
-        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleScene", 3));
+        road.StartBattleField(seed: 3);
         var (won, _) = road.PlayBattle();
         rig.Host.Advance(WriteRetryLongest);
 
@@ -105,17 +100,5 @@ public sealed class FaultRoadTests
             p.WaitForExit();
             Assert.True(p.ExitCode == 0, $"{command} {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
         }
-    }
-
-    /// <summary>Every write of the game's files meets a full disk once its temporary file exists.</summary>
-    private sealed class DiskFull : IDisposable
-    {
-        public static DiskFull Start()
-        {
-            AtomicFile.BeforeWrite = _ => throw new IOException("No space left on device");
-            return new DiskFull();
-        }
-
-        public void Dispose() => AtomicFile.BeforeWrite = null;
     }
 }

@@ -46,13 +46,7 @@ public sealed class OfflineRoadTests
         Assert.Empty(GameValue.Instance.BattleDatas);
         Assert.True(RoadDriver.Hub.selectBattleWindow.activeSelf);
 
-        rig.Host.Click("BattleField");
-        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleSelectScene", 3));
-        rig.Host.Frames(2);
-        rig.Host.Click("Difficulty1");
-        road.SeedNextBattle(3);
-        rig.Host.Click("StartButton");
-        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleScene", 3));
+        road.StartBattleField(seed: 3);
         var (won, reward) = road.PlayBattle();
         road.StepDone("offline battle field");
         Assert.Equal(BattleResultWindow.NORMALCORE, reward);

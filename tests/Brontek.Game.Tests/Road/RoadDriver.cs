@@ -56,6 +56,18 @@ internal sealed class RoadDriver(HubRig rig)
         Assert.True(Hub.selectBattleWindow.activeSelf);
     }
 
+    /// <summary>From the open battle window into a seeded battle-field battle at the second difficulty.</summary>
+    public void StartBattleField(int seed)
+    {
+        Host.Click("BattleField");
+        Assert.True(Host.AdvanceUntil(() => Rig.Scene == "BattleSelectScene", 3));
+        Host.Frames(2);
+        Host.Click("Difficulty1");
+        SeedNextBattle(seed);
+        Host.Click("StartButton");
+        Assert.True(Host.AdvanceUntil(() => Rig.Scene == "BattleScene", 3));
+    }
+
     /// <summary>Seeds the draw of the next battle scene as soon as it is built.</summary>
     public void SeedNextBattle(int seed)
     {

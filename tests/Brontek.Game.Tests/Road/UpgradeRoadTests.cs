@@ -25,7 +25,7 @@ public sealed class UpgradeRoadTests : IDisposable
         dino.Skeleton!.Data.FindSkin(skin)!.Entries.All(e => dino.Skeleton.Skin?.GetAttachment(e.SlotIndex, e.Key) == e.Attachment);
 
     [Fact]
-    public void A_new_player_raises_the_head_to_twenty_in_the_workshop_and_the_hub_and_a_restart_keep_it()
+    public void A_new_player_raises_the_head_to_twenty_in_the_workshop_and_the_hub_the_next_battle_and_a_restart_keep_it()
     {
         int coins, cores;
         using (var rig = new HubRig(dataFolder: folder))
@@ -87,6 +87,20 @@ public sealed class UpgradeRoadTests : IDisposable
             Assert.True(Wears(hub.sk, "headSkin3"));
             road.StepDone("back in the hub");
             (coins, cores) = (rig.Data.Coin, rig.Data.Core);
+
+            // The next battle's dino wears the new plate too.
+            rig.Host.Advance(0.3f);
+            rig.Host.Click("MainWindows/SelectMyDinoWindow/Panel/CloseButton");
+            rig.Host.Advance(0.3f);
+            road.OpenBattleWindow();
+            rig.Host.Click("BattleField");
+            Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleSelectScene", 3));
+            rig.Host.Frames(2);
+            rig.Host.Click("StartButton");
+            Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "BattleScene", 3));
+            rig.Host.Frames(2);
+            Assert.True(Wears(Object.FindObjectOfType<GameController>()!.playerSk, "headSkin3"));
+            road.StepDone("next battle");
         }
 
         using var restart = new GameHost(folder);
