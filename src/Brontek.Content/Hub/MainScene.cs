@@ -167,14 +167,15 @@ internal sealed class MainScene : ISceneBuilder
 
     private static GameObject MyDinoWindow(Transform parent, MainSceneManager main)
     {
-        var size = new Vector2(520, 500);
-        var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(330, -20), size, false);
+        // Narrow and to the right, so the dino standing beside it keeps its head in view.
+        var size = new Vector2(470, 500);
+        var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(362, -20), size, false);
         back.onClick.AddListener(() => main.ClickBack(window));
         var info = panel.gameObject.AddComponent<MyDinoInfo>();
-        var head = Ui.Picture("LevelPlate", panel, At.Center(0, 152), new Vector2(460, 96), SystemArt.Inset, sliced: true);
-        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 18), new Vector2(420, 44), TextStyles.Label.Sized(34).Colored(Palette.Accent), "LEVEL 1");
-        Ui.Picture("ExpBack", head.transform, At.Center(0, -22), new Vector2(400, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
-        var fill = Ui.Picture("Exp", head.transform, At.Center(0, -22), new Vector2(392, 18), HubArt.ExpFill.Value, sliced: false);
+        var head = Ui.Picture("LevelPlate", panel, At.Center(0, 152), new Vector2(420, 96), SystemArt.Inset, sliced: true);
+        info.levelText = Ui.Text("Level", head.transform, At.Center(0, 18), new Vector2(390, 44), TextStyles.Label.Sized(34).Colored(Palette.Accent), "LEVEL 1");
+        Ui.Picture("ExpBack", head.transform, At.Center(0, -22), new Vector2(370, 26), SystemArt.Inset, new Color(0.4f, 0.45f, 0.6f, 1), sliced: true);
+        var fill = Ui.Picture("Exp", head.transform, At.Center(0, -22), new Vector2(362, 18), HubArt.ExpFill.Value, sliced: false);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
@@ -196,7 +197,7 @@ internal sealed class MainScene : ISceneBuilder
             ("ArmoryButton", "Main/Armory", ArmoryButtonArt.MenuIcon.Value, Color.FromHex("#49b3ff"), Color.FromHex("#1f4fb8"), SceneNames.Armory),
             ("StoryButton", "Main/Story", StoryArt.BookIcon, Color.FromHex("#b58cff"), Color.FromHex("#5a35b8"), SceneNames.StorySelect),
         ];
-        const float rowWidth = 460;
+        const float rowWidth = 420;
         const float gap = 12;
         var width = (rowWidth - (gap * (scenes.Length - 1))) / scenes.Length;
         var row = Ui.Rect("SceneButtons", panel, At.Center(0, -196), new Vector2(rowWidth, 100));
@@ -224,10 +225,10 @@ internal sealed class MainScene : ISceneBuilder
 
     private static Text StatRow(Transform panel, string term, Sprite icon, float y)
     {
-        var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(460, 66), SystemArt.Inset, sliced: true);
-        Ui.Picture("Icon", row.transform, At.Center(-188, 0), new Vector2(54, 54), icon, sliced: false);
-        Ui.Term("Name", row.transform, At.Center(-60, 0), new Vector2(190, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), term);
-        return Ui.Text("Value", row.transform, At.Center(130, 0), new Vector2(170, 50), TextStyles.Label.Sized(34).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
+        var row = Ui.Picture(term.Replace('/', '-'), panel, At.Center(0, y), new Vector2(420, 66), SystemArt.Inset, sliced: true);
+        Ui.Picture("Icon", row.transform, At.Center(-168, 0), new Vector2(54, 54), icon, sliced: false);
+        Ui.Term("Name", row.transform, At.Center(-45, 0), new Vector2(170, 50), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), term);
+        return Ui.Text("Value", row.transform, At.Center(115, 0), new Vector2(160, 50), TextStyles.Label.Sized(34).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
     }
 
     /// <summary>The profile window, opened by a tap on the profile: the badge and record beside the title shop.</summary>

@@ -25,7 +25,7 @@ public static class MissionsWindowPrefab
     /// </summary>
     public static AttendanceManager Build(Transform parent, SystemInterface si, MoneyManagement money, GetPopUpDisplay getPopUp)
     {
-        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("MissionsWindow", "Attendance/Title", new Vector2(1040, 570)) { Closable = false });
+        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("MissionsWindow", "Attendance/Title", new Vector2(1040, 570)) { Closable = false, Place = At.Center(0, -42) });
         var p = panel.transform;
         var manager = window.AddComponent<AttendanceManager>();
         manager.systemInterface = si;

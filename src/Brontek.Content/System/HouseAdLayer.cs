@@ -35,14 +35,14 @@ internal static class HouseAdLayer
         var badge = Ui.Picture("Badge", frame.transform, At.Center(-580, 320), new Vector2(90, 44), SystemArt.PillFace(SystemArt.Pill.Gray, 0), sliced: true);
         Ui.Term("Label", badge.transform, At.Center(), new Vector2(80, 40), TextStyles.Label.Sized(22).Colored(Color.white), "Ads/Badge");
 
-        var count = Ui.Picture("Countdown", frame.transform, At.Center(330, 318), new Vector2(380, 52), SystemArt.Inset, sliced: true);
+        var count = Ui.Picture("Countdown", frame.transform, At.Center(255, 318), new Vector2(380, 52), SystemArt.Inset, sliced: true);
         presenter.countdownBox = count.gameObject;
         presenter.countdownLoc = Ui.Text("Text", count.transform, At.Center(), new Vector2(360, 48), (TextStyles.Body with { Bold = true }).Sized(24).Colored(Color.white), "").gameObject.AddComponent<Localize>();
-        var hint = Ui.Text("Hint", frame.transform, At.Center(330, 268), new Vector2(460, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(Palette.Cream).Aligned(TextAnchor.MiddleRight), "");
+        var hint = Ui.Text("Hint", frame.transform, At.Center(390, 268), new Vector2(460, 40), (TextStyles.Body with { Bold = true }).Sized(24).Colored(Palette.Cream).Aligned(TextAnchor.MiddleRight), "");
         hint.shadow = true;
         presenter.hintLoc = hint.gameObject.AddComponent<Localize>();
 
-        presenter.closeButton = SystemButtons.Pill("Close", frame.transform, At.Center(585, 318), new Vector2(150, 56), SystemArt.Pill.Red, "Ads/Close", 24);
+        presenter.closeButton = SystemButtons.Pill("Close", frame.transform, At.Center(545, 318), new Vector2(150, 56), SystemArt.Pill.Red, "Ads/Close", 24);
         presenter.closeLoc = presenter.closeButton.GetComponentInChildren<Localize>(true)!;
 
         var wt = ad.gameObject.AddComponent<WindowTween>();

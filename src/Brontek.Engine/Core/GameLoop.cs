@@ -98,18 +98,11 @@ public sealed class GameLoop
             Guard.Run(action, "main-thread continuation");
         }
         Scenes.ProcessPendingLoad(this);
+        // What the pointer can reach this frame has started: a tap never finds a component half set up.
+        StartPending();
         RunSystems(FramePhase.EarlyUpdate);
 
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.started && b.isActiveAndEnabled)
-            {
-                b.started = true;
-                Guard.Run(b.Start, $"{b.GetType().Name}.Start on {b.name}");
-            }
-        }
+        var count = StartPending();
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
@@ -198,6 +191,22 @@ public sealed class GameLoop
                 Wake(c);
             }
         }
+    }
+
+    /// <summary>Runs Start of the active behaviours that have not started; returns how many behaviours there are.</summary>
+    private int StartPending()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.started && b.isActiveAndEnabled)
+            {
+                b.started = true;
+                Guard.Run(b.Start, $"{b.GetType().Name}.Start on {b.name}");
+            }
+        }
+        return count;
     }
 
     private void Wake(Component c)

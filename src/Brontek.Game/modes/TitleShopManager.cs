@@ -110,7 +110,7 @@ public sealed class TitleShopManager : MonoBehaviour
 
     public void BuyPrefixClick()
     {
-        if (Buy(prefixBtnArr, currentPrefixNumber, Data.PrefixNameUnlockInfo, Data.SetPrefixNameUnlockInfo))
+        if (Buy(prefixBtnArr, currentPrefixNumber, Data.PrefixNameUnlockInfo, Data.SetPrefixNameUnlockInfo, ApplyPrefixClick))
         {
             ApplyPrefixClick();
         }
@@ -118,7 +118,7 @@ public sealed class TitleShopManager : MonoBehaviour
 
     public void BuySuffixClick()
     {
-        if (Buy(suffixBtnArr, currentSuffixNumber, Data.SuffixNameUnlockInfo, Data.SetSuffixNameUnlockInfo))
+        if (Buy(suffixBtnArr, currentSuffixNumber, Data.SuffixNameUnlockInfo, Data.SetSuffixNameUnlockInfo, ApplySuffixClick))
         {
             ApplySuffixClick();
         }
@@ -159,7 +159,7 @@ public sealed class TitleShopManager : MonoBehaviour
     }
 
     /// <summary>Pays for the word and unlocks it; false (with a popup) when the cores do not reach.</summary>
-    private bool Buy(List<Button> buttons, int index, List<bool> flags, Action<int, bool> setFlag)
+    private bool Buy(List<Button> buttons, int index, List<bool> flags, Action<int, bool> setFlag, Action apply)
     {
         WindowTween.Hide(popupBox);
         if (index < 0 || index >= buttons.Count || index >= flags.Count)
@@ -179,6 +179,9 @@ public sealed class TitleShopManager : MonoBehaviour
         }
         buyBtn.gameObject.SetActive(false);
         applyBtn.gameObject.SetActive(true);
+        // Apply now acts on the word just bought, whatever the other tab last left on it.
+        applyBtn.onClick.RemoveAllListeners();
+        applyBtn.onClick.AddListener(apply);
         Child(buttons[index], NUMBER_LOCKIMAGE)?.SetActive(false);
         return true;
     }

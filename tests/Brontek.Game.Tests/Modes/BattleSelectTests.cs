@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brontek.Engine;
+using Brontek.Engine.Testing;
 
 namespace Brontek.Game.Tests.Modes;
 
@@ -102,6 +103,23 @@ public sealed class BattleSelectTests
         // A second confirmation of the same opponent takes nothing more.
         m.BuyDino();
         Assert.Equal(coinPaid ? (coin - cost, core) : (coin, core - cost), (rig.Data.Coin, rig.Data.Core));
+    }
+
+    [Fact]
+    public void A_card_tapped_in_the_very_frame_the_scene_appears_is_chosen()
+    {
+        using var rig = new ModesRig();
+        rig.Load(Scene);
+        var card = GameHost.ScreenPointOf(rig.Select.dinoBtnArr[1].gameObject);
+
+        SceneManager.LoadScene(Scene);
+        rig.Host.Input.State.pointer = card;
+        rig.Host.Input.State.pointerTapped = true;
+        rig.Host.Frames(1);
+
+        Assert.Equal(1, rig.Select.currentDinoNum);
+        Assert.Equal(1, GameValue.Instance.currentBattleDinoNum);
+        Assert.Empty(rig.Host.Errors);
     }
 
     [Theory]

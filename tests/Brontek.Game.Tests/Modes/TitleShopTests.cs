@@ -63,6 +63,29 @@ public sealed class TitleShopTests
     }
 
     [Fact]
+    public void Apply_after_a_purchase_applies_the_word_just_bought_not_the_other_tab_choice()
+    {
+        using var rig = new ModesRig();
+        rig.Data.Core = 500;
+        rig.Load(ModesRig.HubScene);
+        var shop = rig.OpenShop();
+        rig.Host.Click(shop.prefixBtnArr[1].gameObject);
+        rig.Host.Click(shop.prefixBtnArr[4].gameObject);
+        rig.Host.Click(shop.tabOutline2.transform.parent!.gameObject);
+        rig.Host.Click(shop.suffixBtnArr[4].gameObject);
+        rig.Host.Click(shop.buyBtn.gameObject);
+        rig.Host.Advance(0.3f);
+        rig.Host.Click(shop.popupYesBtn.gameObject);
+        rig.Host.Advance(0.3f);
+
+        rig.Host.Click(shop.applyBtn.gameObject);
+
+        Assert.True(Child(shop.suffixBtnArr[4], TitleShopManager.NUMBER_CHECKIMAGE));
+        Assert.DoesNotContain(shop.prefixBtnArr, b => Child(b, TitleShopManager.NUMBER_CHECKIMAGE));
+        Assert.False(rig.Data.PrefixNameUnlockInfo[4]);
+    }
+
+    [Fact]
     public void A_bought_suffix_survives_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "brontek-shop-" + Guid.NewGuid().ToString("N"));

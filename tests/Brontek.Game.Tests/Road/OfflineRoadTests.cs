@@ -84,7 +84,10 @@ public sealed class OfflineRoadTests
         rig.Host.Click("GetButton");
         rig.Host.Advance(1f);
         Assert.Equal(1, rig.Data.TodayAttendGetCount);
-        Assert.True(Brontek.Engine.Object.FindObjectOfType<AttendanceManager>()!.rewardGetBtn.activeInHierarchy, "no ad claim button");
+        var attendance = Brontek.Engine.Object.FindObjectOfType<AttendanceManager>()!;
+        Assert.True(attendance.rewardGetBtn.activeInHierarchy, "no ad claim button");
+        rig.Host.Click(attendance.getPopUp.okBtn.gameObject);
+        rig.Host.Advance(0.3f);
         money = (rig.Data.Coin, rig.Data.Core, rig.Data.GoldCoupon);
         AdGivesNothing("RewardGetButton", "attendance by ad");
         RoadDriver.Hub.ClickBack(RoadDriver.Hub.selectMissionWindow);

@@ -110,6 +110,58 @@ public sealed class SystemInterfaceTests
         Assert.False(rig.UI.loadingWindow.activeSelf);
     }
 
+    [Fact]
+    public void The_game_stands_still_behind_a_rewarded_ad_and_the_reward_follows_once_it_closes()
+    {
+        using var rig = new SystemRig();
+        rig.Load();
+        rig.Host.Advance(1f);
+        var paidAt = -1f;
+        rig.SI.ActionAfterRewardAD(null, () => paidAt = Time.time);
+        Assert.True(rig.Host.AdvanceUntil(() => rig.Ads.Showing is not null, 2));
+        rig.Host.Frames(1);
+        var shownAt = Time.time;
+        rig.Host.Advance(6f);
+
+        Assert.Equal(shownAt, Time.time);
+        Assert.Equal(0, Time.timeScale);
+        Assert.True(Input.keysSuspended);
+        Assert.Equal(-1f, paidAt);
+
+        Assert.True(rig.Ads.CloseShowing());
+        rig.Host.Frames(3);
+        Assert.Equal(1, Time.timeScale);
+        Assert.False(Input.keysSuspended);
+        Assert.Equal(shownAt, paidAt, 2);
+        rig.Host.Advance(1f);
+        Assert.True(Time.time > shownAt + 0.9f);
+    }
+
+    [Fact]
+    public void The_ad_close_button_sits_on_screen_clear_of_the_countdown()
+    {
+        using var rig = new SystemRig();
+        rig.Load();
+        rig.Host.Advance(1f);
+        rig.SI.LoadSceneAfterISAds("Sys2");
+        Assert.True(rig.Host.AdvanceUntil(() => rig.Ads.Showing is not null, 2));
+        rig.Host.Advance(0.5f);
+
+        var close = Corners("PersistentUI/HouseAds/HouseAd/Poster/Close");
+        var countdown = Corners("PersistentUI/HouseAds/HouseAd/Poster/Countdown");
+        Assert.InRange(close[0].x, 0, Canvas.ReferenceWidth);
+        Assert.InRange(close[2].x, 0, Canvas.ReferenceWidth - 8);
+        Assert.InRange(close[2].y, 0, Canvas.ReferenceHeight - 8);
+        Assert.True(countdown[2].x < close[0].x, "the countdown runs under the close button");
+
+        Vector3[] Corners(string path)
+        {
+            var corners = new Vector3[4];
+            ((RectTransform)rig.Host.Find(path).transform).GetWorldCorners(corners);
+            return corners;
+        }
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
