@@ -26,6 +26,12 @@ internal static class UpgradeArt
     /// <summary>The rail that joins the five boxes, shown with them.</summary>
     public static readonly Lazy<Sprite> Rail = new(() => PaintedSprite.Create(24, 96, PaintRail, "upgrade-rail", border: new Vector4Border(0, 30, 0, 30)));
 
+    public static readonly Lazy<Sprite> Track = new(() => PaintedSprite.Create(24, 10, c =>
+        c.FillOutlined(Shape.RoundedRect(0.5f, 0.5f, 23, 9, 4.5f), Color.FromHex("#0b1020"), Palette.SteelLight.WithAlpha(0.6f), 1.2f), "upgrade-track", border: new Vector4Border(5, 0, 5, 0)));
+
+    public static readonly Lazy<Sprite> TrackFill = new(() => PaintedSprite.Create(96, 6, c =>
+        c.Fill(Shape.RoundedRect(0, 0, 96, 6, 3), Paint.Linear(Palette.Cyan, Palette.Highlight, 0)), "upgrade-track-fill"));
+
     public static readonly Lazy<Sprite> LevelBadge = new(() => PaintedSprite.Create(72, 72, c =>
     {
         c.FillOutlined(Shape.RoundedRect(4, 4, 64, 64, 16), Paint.Linear(Color.FromHex("#ffe08a"), Color.FromHex("#e08a1a")), Palette.Ink, 3);

@@ -55,7 +55,7 @@ internal sealed class UpgradeScene : ISceneBuilder
             var anchor = Ui.Rect("DetailAnchor." + type, t, At.Center(DetailPlace.x, DetailPlace.y - (type is UpgradeType.Leg ? 6 : 0)), Vector2.zero);
             manager.canvasWaypoints.Add((type, anchor));
         }
-        manager.successPanel = SuccessPanel(t);
+        manager.successPanel = SuccessPanel(t, manager);
 
         var popups = Canvas.Create("UpgradePopups", 40).transform;
         manager.alert = SystemPopups.Notice(popups, new Vector2(0, 150));
@@ -119,6 +119,14 @@ internal sealed class UpgradeScene : ISceneBuilder
             Ui.Text("Lv", face.transform, At.Right(-100, 0), new Vector2(40, 30), TextStyles.Caption.Sized(18).Colored(Palette.Heading) with { Bold = true }, "LV");
             box.levelText = Ui.Text("Level", face.transform, At.Right(-48, 0), new Vector2(72, 48), TextStyles.Number.Sized(34).Aligned(TextAnchor.MiddleRight), "0");
             TextPop.On(box.levelText);
+            Ui.Picture("LevelTrack", face.transform, At.Bottom(44, 17), new Vector2(200, 10), UpgradeArt.Track.Value, sliced: true);
+            var gauge = Ui.Picture("LevelFill", face.transform, At.Bottom(44, 17), new Vector2(196, 6), UpgradeArt.TrackFill.Value);
+            gauge.type = Image.Type.Filled;
+            gauge.fillMethod = Image.FillMethod.Horizontal;
+            gauge.fillAmount = 0;
+            var bar = face.gameObject.AddComponent<PartLevelBar>();
+            bar.type = type;
+            bar.fill = gauge;
             manager.iconSprites.Add((type, UpgradeArt.PartIcon(type)));
         }
         Ui.Term("Hint", column, At.Bottom(0, -34), new Vector2(380, 36), TextStyles.Hud.Sized(22).Colored(Palette.Heading), TermDirs.Upgrade + "Hint");
@@ -134,13 +142,18 @@ internal sealed class UpgradeScene : ISceneBuilder
         return target.transform;
     }
 
-    private static CanvasGroup SuccessPanel(Transform t)
+    private static CanvasGroup SuccessPanel(Transform t, UpgradeManager manager)
     {
         var root = Ui.Rect("SuccessPanel", t, At.Center(-260, 214), new Vector2(560, 150));
         var group = root.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         Ui.Picture("Banner", root, At.Center(), new Vector2(560, 150), UpgradeArt.SuccessBanner.Value);
         Ui.Term("Text", root, At.Center(0, 2), new Vector2(460, 64), TextStyles.Title.Sized(42), TermDirs.Upgrade + nameof(UpgradeManager.UpgradeLocalize.UpgradeComplete));
+        var plate = Ui.Picture("LevelPlate", root, At.Bottom(0, -2), new Vector2(260, 46), SystemArt.Inset, sliced: true);
+        var line = root.gameObject.AddComponent<SuccessLine>();
+        line.manager = manager;
+        line.part = Ui.Term("Part", plate.transform, At.Center(-66, 1), new Vector2(120, 36), TextStyles.Label.Sized(24).Aligned(TextAnchor.MiddleRight), TermDirs.Upgrade + nameof(UpgradeType.Head)).GetComponent<Localize>();
+        line.level = Ui.Text("Level", plate.transform, At.Center(68, 1), new Vector2(120, 36), TextStyles.Number.Sized(28).Colored(Palette.Highlight).Aligned(TextAnchor.MiddleLeft), "LV 0");
         root.gameObject.SetActive(false);
         return group;
     }

@@ -188,9 +188,9 @@ public class UpgradeManager : MonoBehaviour
     {
         si.PlaySound(set ? SoundKeys.NoClick : SoundKeys.YesClick);
         upgradeBoxParent.gameObject.SetActive(set);
-        upgradeBoxParent.interactable = true;
+        upgradeBoxParent.blocksRaycasts = true;
         upgradeDetail.gameObject.SetActive(!set);
-        upgradeDetail.canvasGroup.interactable = true;
+        upgradeDetail.canvasGroup.blocksRaycasts = true;
         State = set ? ViewState.Boxes : ViewState.Detail;
     }
 
@@ -249,13 +249,16 @@ public class UpgradeManager : MonoBehaviour
         return true;
     }
 
-    /// <summary>Fades a group in; its buttons take taps once it stands at full view, not while it is still faint.</summary>
+    /// <summary>
+    /// Fades a group in; it catches taps once it stands at full view, not while it is still faint. Taps
+    /// pass through it meanwhile rather than greying its buttons for the length of the fade.
+    /// </summary>
     private static void FadeInReady(CanvasGroup group)
     {
         Tween.KillTweensOf(group);
         group.alpha = 0;
-        group.interactable = false;
-        group.FadeTo(1, FADE_DURATION).OnComplete(() => group.interactable = true);
+        group.blocksRaycasts = false;
+        group.FadeTo(1, FADE_DURATION).OnComplete(() => group.blocksRaycasts = true);
     }
 
     private void PlayPartEffect(UpgradeType type)
