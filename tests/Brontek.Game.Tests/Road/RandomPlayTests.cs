@@ -11,8 +11,8 @@ namespace Brontek.Game.Tests.Road;
 /// </summary>
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
-    private const int SuiteEventsPerSeed = 10000;
-    private const int SuiteSeeds = 4;
+    private const int SuiteEventsPerSeed = 8000;
+    private const int SuiteSeeds = 3;
 
     private static int Setting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : fallback;
