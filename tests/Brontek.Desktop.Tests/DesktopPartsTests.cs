@@ -29,6 +29,7 @@ public sealed class DesktopPartsTests
     [InlineData(new[] { "--scene", "--stats" }, false, "--scene")]
     [InlineData(new[] { "--lang", "fr" }, false, "--lang")]
     [InlineData(new[] { "--screenshot" }, false, "--screenshot")]
+    [InlineData(new[] { "--server" }, false, "--server")]
     [InlineData(new[] { "--fast" }, false, "--fast")]
     public void Flags_parse_or_name_the_one_at_fault(string[] args, bool ok, string named)
     {
@@ -39,8 +40,9 @@ public sealed class DesktopPartsTests
     [Fact]
     public void Flags_carry_their_values()
     {
-        Assert.True(DesktopOptions.TryParse(["--data-dir", "/tmp/x", "--scene", "S", "--frames", "12", "--screenshot", "a.png", "--lang", "en"], out var o, out _));
+        Assert.True(DesktopOptions.TryParse(["--data-dir", "/tmp/x", "--scene", "S", "--frames", "12", "--screenshot", "a.png", "--lang", "en", "--server", "http://127.0.0.1:5080"], out var o, out _));
         Assert.Equal(("/tmp/x", "S", 12, "a.png", "en", false, false), (o.DataDir, o.Scene, o.Frames, o.Screenshot, o.Language, o.Stats, o.Offline));
+        Assert.Equal("http://127.0.0.1:5080", o.Server);
     }
 
     [Fact]

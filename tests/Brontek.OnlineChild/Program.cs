@@ -7,15 +7,16 @@ using Brontek.Engine;
 using Brontek.Engine.Testing;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
+using GameSystem;
 using KorvaneNetFramework;
 using Object = Brontek.Engine.Object;
 
 namespace Brontek.OnlineChild;
 
 /// <summary>
-/// One game install against a shared server, played headless as a player would: into the hub, register
-/// the dino, then (when told "fight" on standard input) start a world dino battle and report the
-/// opponent it meets. Each line it prints is one step: "hub", "registered", "opponent NAME" or "error …".
+/// One game install against a shared server, played headless as a player would. It prints "hub" when there, then answers each command read from standard input:
+/// "register" with "registered", "fight" with "opponent NAME", either with "alert TERM" when it failed
+/// (prefixed "stuck" if the loading window stayed up); "quit" ends it. A failure prints "error …".
 /// </summary>
 public static class Program
 {
@@ -60,31 +61,60 @@ public static class Program
         Step(host, () => Scene == "MainScene", "the hub was not reached", 30);
         host.Advance(0.5f);
         Console.WriteLine("hub");
-
-        host.Click("RegisterButton");
-        host.Advance(0.3f);
-        host.Click("MainPopups/RegisterPopUp/Panel/Yes");
-        Step(host, () => GameDataManager.Instance.Uploaded, "the dino was not registered", 15);
-        host.Advance(2.5f);
-        Console.WriteLine("registered");
-
-        if (Console.ReadLine() != "fight")
+        for (var command = Console.ReadLine(); command is not null and not "quit"; command = Console.ReadLine())
         {
-            return 1;
+            Console.WriteLine(command switch
+            {
+                "register" => Register(host),
+                "fight" => Fight(host),
+                _ => "error unknown command " + command,
+            });
         }
-        host.Click("BattleButton");
-        host.Advance(0.3f);
-        host.Click("WorldDinoBattle");
-        Step(host, () => Scene == "BattleScene", "the world battle did not start", 30);
-        host.Frames(5);
-        var controller = Object.FindObjectOfType<GameController>()!;
-        Console.WriteLine("opponent " + controller.enemyNickText.text);
         foreach (var error in host.Errors)
         {
             Console.WriteLine("error logged: " + error.ReplaceLineEndings(" "));
         }
         return host.Errors.Any() ? 1 : 0;
     }
+
+    /// <summary>The register button and its popup's yes: "registered", or the alert it ended with.</summary>
+    private static string Register(GameHost host)
+    {
+        host.Click("RegisterButton");
+        host.Advance(0.3f);
+        host.Click("MainPopups/RegisterPopUp/Panel/Yes");
+        Step(host, () => GameDataManager.Instance.Uploaded || AlertTerm is not null, "registering gave no answer", 30);
+        return Settled(host, GameDataManager.Instance.Uploaded ? "registered" : "alert " + AlertTerm);
+    }
+
+    /// <summary>A world dino battle from the hub: "opponent NAME", or the alert it ended with.</summary>
+    private static string Fight(GameHost host)
+    {
+        host.Click("BattleButton");
+        host.Advance(0.3f);
+        host.Click("WorldDinoBattle");
+        Step(host, () => Scene == "BattleScene" || AlertTerm is not null, "the world battle neither started nor alerted", SelectBattle.DOWNLOAD_TIMEOUT + 10);
+        if (Scene != "BattleScene")
+        {
+            var answer = Settled(host, "alert " + AlertTerm);
+            var window = Object.FindObjectOfType<MainSceneManager>()!.selectBattleWindow;
+            host.Click(window.transform.Find("Panel/CloseButton")!.gameObject);
+            host.Advance(0.5f);
+            return answer;
+        }
+        host.Frames(5);
+        return "opponent " + Object.FindObjectOfType<GameController>()!.enemyNickText.text;
+    }
+
+    /// <summary>The answer, once the alert has faded; "stuck" when the loading window stayed over the hub.</summary>
+    private static string Settled(GameHost host, string answer)
+    {
+        host.AdvanceUntil(() => AlertTerm is null, 10);
+        var loading = Object.FindObjectOfType<UIManager>()?.loadingWindow;
+        return loading is { activeSelf: true } ? "stuck " + answer : answer;
+    }
+
+    private static string? AlertTerm => AlertLocator.GetAlert is Alert { alertTarget.gameObject.activeSelf: true } a ? a.alertLoc.Term : null;
 
     private static string Scene => SceneManager.GetActiveScene().name;
 

@@ -14,25 +14,20 @@ public sealed class MultiProcessTests : IDisposable
     [Fact]
     public async Task Two_game_installs_register_their_dinos_and_each_world_battle_meets_the_other()
     {
-        using var server = await ServerProcess.StartAsync(folder, "--sqliteFile", Path.Combine(folder, "server.db"));
+        using var server = await ServerProcess.StartAsync(folder, ["--sqliteFile", Path.Combine(folder, "server.db")]);
         var players = new[] { "Alpha", "Bravo" }.Select(name => StartGame(name, server.Address)).ToArray();
         try
         {
             foreach (var p in players)
             {
                 await p.Expect("hub");
-                await p.Expect("registered");
+                Assert.Equal("registered", await p.Ask("register"));
             }
+            Assert.Equal("opponent Bravo", await players[0].Ask("fight"));
+            Assert.Equal("opponent Alpha", await players[1].Ask("fight"));
             foreach (var p in players)
             {
-                await p.Process.StandardInput.WriteLineAsync("fight");
-            }
-            Assert.Equal("opponent Bravo", await players[0].Expect("opponent"));
-            Assert.Equal("opponent Alpha", await players[1].Expect("opponent"));
-            foreach (var p in players)
-            {
-                Assert.True(p.Process.WaitForExit(30_000));
-                Assert.True(p.Process.ExitCode == 0, p.Output);
+                await p.Quit();
             }
         }
         finally
@@ -41,6 +36,30 @@ public sealed class MultiProcessTests : IDisposable
             {
                 p.Dispose();
             }
+        }
+    }
+
+    [Fact]
+    public async Task A_server_killed_under_a_player_ends_his_requests_with_their_alerts_and_serves_him_again_once_restarted()
+    {
+        string[] storage = ["--sqliteFile", Path.Combine(folder, "server.db")];
+        var server = await ServerProcess.StartAsync(folder, storage);
+        var port = server.Address.Port;
+        using var game = StartGame("Alpha", server.Address);
+        try
+        {
+            await game.Expect("hub");
+            server.Dispose();
+            Assert.Equal("alert Alert/SaveConnectionFailed", await game.Ask("register"));
+            Assert.Equal("alert BattleSelect/WorldBattleLoadFailed", await game.Ask("fight"));
+            // The same store behind a new process: the player's token and account still hold.
+            server = await ServerProcess.StartAsync(folder, storage, port);
+            Assert.Equal("registered", await game.Ask("register"));
+            await game.Quit();
+        }
+        finally
+        {
+            server.Dispose();
         }
     }
 
@@ -55,7 +74,7 @@ public sealed class MultiProcessTests : IDisposable
             var starting = new[] { "a", "b" }.Select(n =>
             {
                 Directory.CreateDirectory(Path.Combine(folder, n));
-                return ServerProcess.StartAsync(Path.Combine(folder, n), "--storage", "postgres", "--postgres", database);
+                return ServerProcess.StartAsync(Path.Combine(folder, n), ["--storage", "postgres", "--postgres", database]);
             }).ToArray();
             using var one = await starting[0];
             using var two = await starting[1];
@@ -143,6 +162,21 @@ public sealed class MultiProcessTests : IDisposable
                     return line;
                 }
             }
+        }
+
+        /// <summary>Sends one command and returns its answer line.</summary>
+        public async Task<string> Ask(string command)
+        {
+            await Process.StandardInput.WriteLineAsync(command);
+            return await Expect("");
+        }
+
+        /// <summary>Ends the game; it must exit cleanly, with nothing logged as an error.</summary>
+        public async Task Quit()
+        {
+            await Process.StandardInput.WriteLineAsync("quit");
+            Assert.True(Process.WaitForExit(30_000));
+            Assert.True(Process.ExitCode == 0, Output);
         }
 
         public void Dispose()

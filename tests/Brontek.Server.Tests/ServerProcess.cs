@@ -16,7 +16,8 @@ internal sealed partial class ServerProcess : IDisposable
 
     public Uri Address { get; }
 
-    public static async Task<ServerProcess> StartAsync(string folder, params string[] storage)
+    /// <summary>Starts the server on <paramref name="port"/>, or on a free one when it is 0.</summary>
+    public static async Task<ServerProcess> StartAsync(string folder, string[] storage, int port = 0)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -25,7 +26,7 @@ internal sealed partial class ServerProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brontek.Server.dll"), "--urls", "http://127.0.0.1:0" }.Concat(storage))
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brontek.Server.dll"), "--urls", $"http://127.0.0.1:{port}" }.Concat(storage))
         {
             start.ArgumentList.Add(a);
         }
