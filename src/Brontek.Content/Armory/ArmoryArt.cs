@@ -35,9 +35,9 @@ internal static class ArmoryArt
     public static readonly Lazy<Sprite> Spotlight = new(() => PaintedSprite.Create(420, 640, c =>
     {
         var cone = Shape.Polygon(170, 0, 250, 0, 420, 600, 0, 600);
-        c.SoftFill(cone, Paint.Linear(90, new ColorStop(0, Palette.CyanPale.WithAlpha(0.34f)), new ColorStop(1, Palette.CyanPale.WithAlpha(0.05f))), 26);
+        c.SoftFill(cone, Paint.Linear(90, new ColorStop(0, Palette.CyanPale.WithAlpha(0.42f)), new ColorStop(1, Palette.CyanPale.WithAlpha(0.08f))), 26);
         c.SoftFill(Shape.Ellipse(210, 596, 190, 36), Palette.CyanPale.WithAlpha(0.22f), 18);
-    }, "armory-spotlight", pivot: new Vector2(0.5f, 0.07f)));
+    }, "armory-spotlight", pivot: new Vector2(0.5f, 1)));
 
     public static readonly Lazy<Sprite> Shadow = new(() => PaintedSprite.Create(320, 80, c =>
         c.SoftFill(Shape.Ellipse(160, 40, 140, 24), Palette.Ink.WithAlpha(0.55f), 12), "armory-shadow"));
@@ -54,6 +54,48 @@ internal static class ArmoryArt
             c.SoftFill(Shape.Rect(x - 60, y, 120, 1.5f), Palette.CyanPale.WithAlpha(0.12f), 2);
         }
     }, "armory-blur"));
+
+    public static readonly Lazy<Sprite> Spark = new(() => PaintedSprite.Create(48, 48, c =>
+    {
+        c.Fill(Shape.Circle(24, 24, 24), Paint.Radial(new ColorStop(0, Color.white), new ColorStop(0.3f, Color.white.WithAlpha(0.8f)), new ColorStop(1, Color.clear)));
+        c.Fill(Shape.Star(24, 24, 24, 3.5f, 4), Color.white);
+    }, "armory-spark"));
+
+    public static readonly Lazy<Sprite> Dust = new(() => PaintedSprite.Create(64, 64, c =>
+        c.Fill(Shape.Circle(32, 32, 32), Paint.Radial(new ColorStop(0, Color.white.WithAlpha(0.8f)), new ColorStop(0.6f, Color.white.WithAlpha(0.35f)), new ColorStop(1, Color.clear))), "armory-dust"));
+
+    /// <summary>A beam drawn white so each mode tints it; its pivot is the end it leaves from.</summary>
+    public static readonly Lazy<Sprite> Beam = new(() => PaintedSprite.Create(256, 64, c =>
+    {
+        c.Fill(Shape.RoundedRect(0, 8, 256, 48, 24), Paint.Linear(90, new ColorStop(0, Color.clear), new ColorStop(0.3f, Color.white.WithAlpha(0.55f)), new ColorStop(0.5f, Color.white), new ColorStop(0.7f, Color.white.WithAlpha(0.55f)), new ColorStop(1, Color.clear)));
+        c.Fill(Shape.RoundedRect(0, 26, 256, 12, 6), Color.white);
+    }, "armory-beam", pivot: new Vector2(0, 0.5f)));
+
+    /// <summary>The stomp's shock wave: a crescent of force rolling along the floor.</summary>
+    public static readonly Lazy<Sprite> Wave = new(() => PaintedSprite.Create(160, 200, c =>
+    {
+        var crescent = new Shape().MoveTo(40, 196).CubicTo(150, 170, 150, 30, 40, 4).CubicTo(110, 50, 110, 150, 40, 196).Close();
+        c.SoftFill(crescent, Color.white.WithAlpha(0.9f), 6);
+        c.Fill(crescent, Color.white.WithAlpha(0.6f));
+    }, "armory-wave", pivot: new Vector2(0.3f, 0.05f)));
+
+    /// <summary>A soft round light: the flash of a transformation.</summary>
+    public static readonly Lazy<Sprite> Flash = new(() => PaintedSprite.Create(128, 128, c =>
+        c.Fill(Shape.Circle(64, 64, 64), Paint.Radial(new ColorStop(0, Color.white), new ColorStop(0.35f, Color.white.WithAlpha(0.6f)), new ColorStop(1, Color.clear))), "armory-glow"));
+
+    /// <summary>The arousal mode's aura on the floor under the dino: a lit ring in perspective.</summary>
+    public static readonly Lazy<Sprite> Aura = new(() => PaintedSprite.Create(360, 100, c =>
+    {
+        c.SoftFill(Shape.Ellipse(180, 50, 170, 40), Color.white.WithAlpha(0.35f), 10);
+        c.Stroke(Shape.Ellipse(180, 50, 150, 32), 5, Color.white.WithAlpha(0.9f));
+        c.Stroke(Shape.Ellipse(180, 50, 122, 24), 2, Color.white.WithAlpha(0.6f));
+    }, "armory-aura"));
+
+    public static readonly Lazy<Sprite> Ring = new(() => PaintedSprite.Create(128, 128, c =>
+    {
+        c.SoftFill(Shape.Ring(64, 64, 60, 46), Color.white.WithAlpha(0.8f), 4);
+        c.Stroke(Shape.Circle(64, 64, 53), 4, Color.white);
+    }, "armory-ring"));
 
     private static void PaintHangar(PixelCanvas c)
     {

@@ -110,11 +110,9 @@ internal static class ArmoryButtonArt
     /// <summary>The arousal element: a flame-edged frame glowing around the screen.</summary>
     public static readonly Lazy<Sprite> ArousalFrame = new(() => PaintedSprite.Create(320, 180, c =>
     {
-        using (c.Save())
-        {
-            c.Blend = PaintBlend.Additive;
-            c.Fill(Shape.Rect(0, 0, 320, 180), Paint.Radial(new ColorStop(0, Color.clear), new ColorStop(0.62f, Color.clear), new ColorStop(0.85f, Color.FromHex("#ff2f6a").WithAlpha(0.35f)), new ColorStop(1, Color.FromHex("#ffb62e").WithAlpha(0.6f))));
-        }
+        c.Stroke(Shape.Rect(0, 0, 320, 180), 56, Color.FromHex("#ff2f6a").WithAlpha(0.75f));
+        c.Stroke(Shape.Rect(0, 0, 320, 180), 22, Color.FromHex("#ffb62e").WithAlpha(0.95f));
+        c.Blur(12);
     }, "armory-arousal-frame"));
 
     /// <summary>The plate behind the arousal mode's title.</summary>

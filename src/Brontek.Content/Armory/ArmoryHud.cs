@@ -11,8 +11,8 @@ internal static class ArmoryHud
 {
     public const float ArousalPulse = 1.2f;
 
-    private const float BarHeight = 116;
-    private const float ButtonY = 62;
+    private const float BarHeight = 124;
+    private const float ButtonY = 72;
     private static readonly KeyCode[] SkillKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
     private const KeyCode RunStandKey = KeyCode.R;
     private const KeyCode TransKey = KeyCode.T;
@@ -41,21 +41,21 @@ internal static class ArmoryHud
     {
         var bar = Ui.Fill("BottomUI", canvas);
         mc.bottomUI = bar;
-        Ui.Picture("Tray", bar, At.Bottom(150, BarHeight / 2 + 2), new Vector2(900, BarHeight), ArmoryButtonArt.Tray.Value);
+        Ui.Picture("Tray", bar, At.Bottom(118, BarHeight / 2 + 4), new Vector2(880, BarHeight), ArmoryButtonArt.Tray.Value);
         var keys = bar.gameObject.AddComponent<ButtonKeys>();
 
         var images = new List<Image>();
         for (var i = 0; i < ArmorySkills.All.Length; i++)
         {
             var skill = ArmorySkills.All[i];
-            var b = RoundButton("Skill_" + skill, bar, At.Bottom(-210 + i * 116, ButtonY), ArmoryButtonArt.SkillSize - 12, ArmoryButtonArt.Skill(skill, false), () => mc.PressHandler(skill));
+            var b = RoundButton("Skill_" + skill, bar, At.Bottom(-232 + i * 112, ButtonY), ArmoryButtonArt.SkillSize - 12, ArmoryButtonArt.Skill(skill, false), () => mc.PressHandler(skill));
             KeyCap(b.transform, At.TopRight(-8, -8), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 36);
             Caption(b.transform, "Armory/" + skill);
             keys.bindings.Add((SkillKeys[i], b));
             images.Add((Image)b.targetGraphic!);
         }
 
-        var runStand = RoundButton("RunStand", bar, At.Bottom(392, ButtonY), 84, ArmoryButtonArt.RunStand(true), () => { });
+        var runStand = RoundButton("RunStand", bar, At.Bottom(340, ButtonY), 84, ArmoryButtonArt.RunStand(true), () => { });
         var toggle = runStand.gameObject.AddComponent<RunStandButton>();
         toggle.motionController = mc;
         toggle.image = (Image)runStand.targetGraphic!;
@@ -65,7 +65,7 @@ internal static class ArmoryHud
         KeyCap(runStand.transform, At.TopRight(-4, -4), "R", 36);
         keys.bindings.Add((RunStandKey, runStand));
 
-        var trans = RoundButton("TransButton", bar, At.Bottom(526, ButtonY + 6), ArmoryButtonArt.TransSize, ArmoryButtonArt.Transform(false), () => mc.PressHandler(MotionController.TRANSMOTION));
+        var trans = RoundButton("TransButton", bar, At.Bottom(472, ButtonY + 4), ArmoryButtonArt.TransSize - 12, ArmoryButtonArt.Transform(false), () => mc.PressHandler(MotionController.TRANSMOTION));
         KeyCap(trans.transform, At.TopRight(-14, -14), "T", 36);
         Caption(trans.transform, "Armory/trans");
         keys.bindings.Add((TransKey, trans));

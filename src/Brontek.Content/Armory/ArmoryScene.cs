@@ -45,11 +45,14 @@ internal sealed class ArmoryScene : ISceneBuilder
         mc.sk = Dino(mc);
         mc.follow = [Follower(camera.gameObject, mc.sk.transform, ArmoryArt.StageY), Follower(Spotlight(), mc.sk.transform, SpotlightY)];
 
+        new GameObject("ArmoryEffects").AddComponent<ArmoryEffects>().mc = mc;
+
         var t = canvas.transform;
+        // The arousal element glows round the stage, under the controls.
+        mc.uiAnimator = ArmoryHud.ArousalElement(t);
         TopBar(t, mc);
         ArmoryHud.Joystick(t, mc);
         ArmoryHud.BottomBar(t, mc);
-        mc.uiAnimator = ArmoryHud.ArousalElement(t);
         mc.aniBlur = Blur(t);
         settings.transform.SetAsLastSibling();
     }

@@ -49,6 +49,14 @@ public sealed class ArmoryRoadTests
         Assert.Equal("N_cry", Playing(mc));
         Assert.True(host.AdvanceUntil(() => mc.currentState == State.IDLE, 3));
 
+        // R runs the dino in place and stands it again; the button shows what the next press does.
+        host.PressKey(KeyCode.R);
+        Assert.Equal((State.IDLE, "N_run"), (mc.currentState, Playing(mc)));
+        host.Frames(1);
+        Assert.Same(ArmoryButtonArt.RunStand(false), host.Find("RunStand").GetComponent<Image>()!.sprite);
+        host.Click("RunStand");
+        Assert.Equal("N_stand", Playing(mc));
+
         FireEverySkill(rig, mc, "N_");
         road.StepDone("skills in normal mode");
 
