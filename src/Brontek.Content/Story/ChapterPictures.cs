@@ -19,38 +19,44 @@ internal static class ChapterPictures
 
     private static readonly SpriteCache Cache = new();
 
-    public static Sprite Full(int chapter) => Picture(chapter, FullWidth, FullHeight, false);
+    /// <summary>The part of the frame a small picture shows: the right half, where the dinos stand.</summary>
+    private static readonly Rect ThumbView = new(560, 220, 720, 405);
 
-    public static Sprite Thumb(int chapter) => Picture(chapter, ThumbWidth, ThumbHeight, true);
+    private static readonly Rect FullView = new(0, 0, FullWidth, FullHeight);
+
+    public static Sprite Full(int chapter) => Picture(chapter, FullWidth, FullHeight, FullView, false);
+
+    public static Sprite Thumb(int chapter) => Picture(chapter, ThumbWidth, ThumbHeight, ThumbView, true);
 
     public static List<Sprite> AllFull() => [.. Enumerable.Range(0, Count).Select(Full)];
 
-    private static Sprite Picture(int chapter, int w, int h, bool rounded)
+    private static Sprite Picture(int chapter, int w, int h, Rect view, bool rounded)
     {
         var name = $"story-chapter-{chapter + 1}-{w}";
-        return Cache.Get(name, () => new Sprite(new Texture(w, h, () => Paint(ChapterScenes.All[chapter], w, h, rounded), name), name: name));
+        return Cache.Get(name, () => new Sprite(new Texture(w, h, () => Paint(ChapterScenes.All[chapter], w, h, view, rounded), name), name: name));
     }
 
-    private static byte[] Paint(ChapterScenes.Composition scene, int w, int h, bool rounded)
+    /// <summary>Paints the <paramref name="view"/> of the frame into a <paramref name="w"/> × <paramref name="h"/> picture.</summary>
+    private static byte[] Paint(ChapterScenes.Composition scene, int w, int h, Rect view, bool rounded)
     {
-        var s = (float)w / FullWidth;
+        var s = w / view.width;
         byte[] bytes;
         using (var back = new PixelCanvas(w, h))
         {
-            Layer(back, w, h, s, rounded, c => scene.Backdrop(c, new Random(scene.Seed)));
+            Layer(back, w, h, s, view, rounded, c => scene.Backdrop(c, new Random(scene.Seed)));
             bytes = back.ToBytes();
         }
         foreach (var d in scene.Dinos)
         {
-            var box = new Rect(d.Box.x * s, d.Box.y * s, d.Box.width * s, d.Box.height * s);
+            var box = new Rect((d.Box.x - view.x) * s, (d.Box.y - view.y) * s, d.Box.width * s, d.Box.height * s);
             DinoPortrait.PaintOnto(bytes, w, h, d.Number, box, d.PixelsPerUnit * s, d.FaceLeft, d.Shade);
         }
         using (var front = new PixelCanvas(w, h))
         {
-            Layer(front, w, h, s, rounded, c =>
+            Layer(front, w, h, s, view, rounded, c =>
             {
                 scene.Foreground(c, new Random(scene.Seed + 1));
-                Vignette(c);
+                Vignette(c, view);
             });
             Over(bytes, front.ToBytes());
         }
@@ -63,7 +69,7 @@ internal static class ChapterPictures
         return bytes;
     }
 
-    private static void Layer(PixelCanvas c, int w, int h, float s, bool rounded, Action<PixelCanvas> paint)
+    private static void Layer(PixelCanvas c, int w, int h, float s, Rect view, bool rounded, Action<PixelCanvas> paint)
     {
         using (c.Save())
         {
@@ -72,13 +78,14 @@ internal static class ChapterPictures
                 c.Clip(Shape.RoundedRect(0, 0, w, h, 14));
             }
             c.Scale(s);
+            c.Translate(-view.x, -view.y);
             paint(c);
         }
     }
 
     /// <summary>Darkens the edges so the eye rests on the middle and text over the picture stays readable.</summary>
-    private static void Vignette(PixelCanvas c) =>
-        c.Fill(Shape.Rect(0, 0, FullWidth, FullHeight), Brontek.Engine.Paint.Radial(
+    private static void Vignette(PixelCanvas c, Rect view) =>
+        c.Fill(Shape.Rect(view.x, view.y, view.width, view.height), Brontek.Engine.Paint.Radial(
             new ColorStop(0, new Color(0, 0, 0, 0)),
             new ColorStop(0.62f, new Color(0, 0, 0, 0)),
             new ColorStop(1, new Color(0.02f, 0.02f, 0.06f, 0.55f))));

@@ -100,7 +100,8 @@ internal sealed class StorySelectScene : ISceneBuilder
         manager.missionTitleText = title.GetComponent<Localize>()!;
 
         manager.missionStoryImg = Ui.Picture("StoryPicture", p, At.Center(-300, -22), PictureSize, ChapterPictures.Thumb(2));
-        Ui.Picture("Lock", p, At.Center(-300, -22), new Vector2(72, 81), ModesArt.Padlock(1f), new Color(1, 1, 1, 0.9f));
+        // The padlock sits in the picture's corner, off the dinos.
+        Ui.Picture("Lock", p, At.Center(-490, 76), new Vector2(56, 63), ModesArt.Padlock(1f));
 
         Ui.Term("MissionHeader", p, At.Center(MissionX, 100), new Vector2(560, 40), TextStyles.Label.Sized(26).Colored(Palette.Gold), TermDirs.StorySelect + "MissionHeader");
         var text = Ui.Term("MissionText", p, At.Center(MissionX, 30), new Vector2(560, 96), TextStyles.Label.Sized(28).Colored(Color.white), StorySelectManager.STR_STORYMISSION + "3");

@@ -10,8 +10,18 @@ public class ObjectPoolManager : MonoBehaviour
     public GameObject? myParrent;
     public List<GameObject> myList = [];
 
-    protected override void Start()
+    private bool made;
+
+    protected override void Start() => MakePool();
+
+    // A pool inside a window that opens hidden gets its first call before its first frame: made then.
+    private void MakePool()
     {
+        if (made)
+        {
+            return;
+        }
+        made = true;
         if (myPrefab is null)
         {
             Log.Error($"ObjectPoolManager {name}: myPrefab가 비어 있어 풀을 만들 수 없습니다");
@@ -50,5 +60,9 @@ public class ObjectPoolManager : MonoBehaviour
     /// <summary>The first copies in creation order, shown or not, at most the pool size.</summary>
     public List<GameObject> GetPool(int maxNum) => [.. First(maxNum)];
 
-    private IEnumerable<GameObject> First(int n) => myList.Take(Math.Clamp(n, 0, myList.Count));
+    private IEnumerable<GameObject> First(int n)
+    {
+        MakePool();
+        return myList.Take(Math.Clamp(n, 0, myList.Count));
+    }
 }

@@ -94,6 +94,9 @@ public sealed class StorySelectTests
         Assert.False(m.RewardBtn.activeSelf);
         var shown = count == "9" ? 0 : amount;
         Assert.Equal((shown, target), (m.gagebar.currentGageNum, m.gagebar.maxGageNum));
+        // The segments themselves, lit up to the progress: the gauge opens inside a box that was hidden.
+        Assert.Equal(target, m.gagebar.gageList.Count(g => g.activeSelf));
+        Assert.Equal(shown, m.gagebar.gageList.Count(g => g.GetComponent<Brontek.Engine.Image>()!.sprite == m.gagebar.enableBarSprite));
         Assert.Equal("StorySelect/StoryTitle" + (chapter + 1), m.missionTitleText.Term);
         Assert.Equal("StorySelect/Mission" + (chapter + 1), m.missionInfoText.Term);
         Assert.Contains("<color=#40f6b3>" + target + "</color>", m.missionInfoText.GetComponent<Brontek.Engine.Text>()!.text, StringComparison.Ordinal);
