@@ -41,10 +41,13 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             var loop = new GameLoop(window.Renderer, window.Audio, window.Input, window.App);
             loop.BindToCurrentThread();
-            window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
+            void AddTermCharacters() => window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
+            AddTermCharacters();
+            Localization.LanguageChanged += AddTermCharacters;
             window.Renderer.Fonts.RebuildIfPending();
             SceneManager.LoadScene(scene);
             RunFrames(window, loop);
+            Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
             if (options.Screenshot is not null)
             {

@@ -193,14 +193,16 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Every character of the localisation terms in both languages.</summary>
+    /// <summary>
+    /// Every character of the localisation terms in the current language: the other language's
+    /// letters join when the player switches (or a name shows them), not in every start's atlases.
+    /// </summary>
     public static string TermCharacters()
     {
         var sb = new StringBuilder();
         foreach (var term in Localization.AllTerms)
         {
-            sb.Append(Localization.Get(term, Localization.Korean));
-            sb.Append(Localization.Get(term, Localization.English));
+            sb.Append(Localization.Get(term));
         }
         return sb.ToString();
     }

@@ -33,6 +33,20 @@ public sealed partial class PixelCanvas : IDisposable
     private float[] pixels;
     private State state = new(Matrix2D.Identity, 1f, PaintBlend.Normal, null);
 
+    // A start paints hundreds of pictures, and left to itself the collector lets their dropped
+    // canvases pile up into the resident peak before it looks; so painting collects every so often.
+    private const long CollectEveryBytes = 32L << 20;
+    private static long allocatedSinceCollect;
+
+    private static void CollectPaintedGarbage(long bytes)
+    {
+        if (Interlocked.Add(ref allocatedSinceCollect, bytes) > CollectEveryBytes)
+        {
+            Interlocked.Exchange(ref allocatedSinceCollect, 0);
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+        }
+    }
+
     private readonly record struct State(Matrix2D Transform, float Opacity, PaintBlend Blend, float[]? Clip);
 
     public PixelCanvas(int width, int height)
@@ -51,6 +65,7 @@ public sealed partial class PixelCanvas : IDisposable
             compositor = new Compositor(pixels, 0);
             return;
         }
+        CollectPaintedGarbage((long)width * height * 16);
         pixels = new float[width * height * 4];
         compositor = new Compositor(pixels, width);
     }
