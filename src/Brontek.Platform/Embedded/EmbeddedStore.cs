@@ -75,9 +75,10 @@ internal sealed class EmbeddedStore : IDisposable
         {
             connection = Connect();
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            // An unreadable or damaged file would block or skew every online feature for good; keep it aside and start clean.
+            // A damaged file would block or skew every online feature for good; keep it aside and start clean.
+            // A folder that refuses writes (full, read-only) damages nothing: those calls just fail.
             SqliteConnection.ClearAllPools();
             var aside = file + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
             foreach (var companion in new[] { "-wal", "-shm" })
@@ -131,6 +132,7 @@ internal sealed class EmbeddedStore : IDisposable
     }
 
     private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     public static void Execute(SqliteConnection db, EmbeddedSql sql, params (string Name, object Value)[] parameters)
     {
