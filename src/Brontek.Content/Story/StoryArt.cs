@@ -110,6 +110,13 @@ internal static class StoryArt
         c.Stroke(Shape.RoundedRect(11, 11, 74, 74, 20), 1.5f, Color.white.WithAlpha(0.12f));
     }, Vector4Border.All(34));
 
+    /// <summary>The reading panel's colour fading in towards the top or bottom edge of the text view.</summary>
+    public static Sprite TextFade(bool top) => Cached(top ? "story-fade-top" : "story-fade-bottom", 8, 64, c =>
+    {
+        var panel = new Color(0.03f, 0.05f, 0.12f, 0.95f);
+        c.Fill(Shape.Rect(0, 0, 8, 64), top ? P.Linear(panel, panel.WithAlpha(0)) : P.Linear(panel.WithAlpha(0), panel));
+    });
+
     /// <summary>A slim rounded bar for the scroll handle and its track.</summary>
     public static Sprite Bar(bool handle) => Cached(handle ? "story-scroll-handle" : "story-scroll-track", 16, 32, c =>
     {

@@ -4,6 +4,7 @@ using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
+using GameSystem;
 
 namespace Brontek.Content.Story;
 
@@ -45,7 +46,11 @@ internal sealed class StoryScene : ISceneBuilder
 
         var ui = Ui.Fill("StoryUI", t);
         story.ui = ui.gameObject;
-        Reader(ui, story);
+        var panel = Reader(ui, story);
+        // The text pops back in over the picture and takes taps once it stands still.
+        var pop = ui.gameObject.AddComponent<WindowTween>();
+        pop.panel = panel;
+        pop.group = ui.gameObject.AddComponent<CanvasGroup>();
         var back = SystemButtons.Pill("BackButton", ui, At.Center(-535, 318), new Vector2(170, 64), SystemArt.Pill.Gray, TermDirs.Story + "Back", 26);
         back.onClick.AddListener(() => si.LoadScene(SceneNames.StorySelect));
         var hide = ModesUi.IconButton("HideTextButton", ui, StoryArt.EyeButton, new Vector2(586, 310), new Vector2(84, 84));
@@ -57,7 +62,7 @@ internal sealed class StoryScene : ISceneBuilder
     }
 
     /// <summary>The panel with the title bar and the text in a scroll view that clips it.</summary>
-    private static void Reader(Transform ui, StoryController story)
+    private static RectTransform Reader(Transform ui, StoryController story)
     {
         var panel = Ui.Picture("ReadingPanel", ui, At.Center(PanelAt), PanelSize, StoryArt.ReadingPanel);
         panel.raycastTarget = true;
@@ -87,6 +92,10 @@ internal sealed class StoryScene : ISceneBuilder
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Elastic;
         scroll.verticalScrollbar = Scrollbar(p, new Vector2((PanelSize.x / 2) - 30, -16), new Vector2(14, TextView.y));
+        // Lines going under the edges of the view fade out instead of being cut.
+        Ui.Picture("FadeTop", view, At.Top(0, -5), new Vector2(TextView.x, 10), StoryArt.TextFade(true));
+        Ui.Picture("FadeBottom", view, At.Bottom(0, 22), new Vector2(TextView.x, 44), StoryArt.TextFade(false));
+        return panel.rectTransform;
     }
 
     private static Scrollbar Scrollbar(Transform parent, Vector2 at, Vector2 size)

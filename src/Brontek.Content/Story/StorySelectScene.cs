@@ -6,6 +6,7 @@ using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
+using GameSystem;
 
 namespace Brontek.Content.Story;
 
@@ -87,7 +88,7 @@ internal sealed class StorySelectScene : ISceneBuilder
         Ui.Picture("Check", info.transform, At.Center(0, 70), new Vector2(120, 120), ModesArt.CheckBadge);
         Ui.Term("Complete", info.transform, At.Center(0, -30), new Vector2(900, 50), TextStyles.Title.Sized(34).Colored(Palette.Gold), TermDirs.StorySelect + "Complete");
         Ui.Term("Read", info.transform, At.Center(0, -86), new Vector2(900, 40), TextStyles.Body.Sized(24), TermDirs.StorySelect + "TapToRead");
-        info.gameObject.SetActive(false);
+        Pops(info);
         return info.gameObject;
     }
 
@@ -121,7 +122,16 @@ internal sealed class StorySelectScene : ISceneBuilder
         manager.RewardBtn = reward.gameObject;
         reward.gameObject.SetActive(false);
 
-        info.gameObject.SetActive(false);
+        Pops(info);
         return info.gameObject;
+    }
+
+    /// <summary>The box pops in each time it is shown and takes taps once it stands still; built hidden.</summary>
+    private static void Pops(Image box)
+    {
+        var pop = box.gameObject.AddComponent<WindowTween>();
+        pop.panel = box.rectTransform;
+        pop.group = box.gameObject.AddComponent<CanvasGroup>();
+        box.gameObject.SetActive(false);
     }
 }

@@ -78,6 +78,7 @@ public sealed class StoryRoadTests
         Assert.True(story.ui.activeSelf);
         road.StepDone("reading");
 
+        rig.Host.Advance(0.3f);
         rig.Host.Click("BackButton");
         Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "StorySelectScene", 2));
         rig.Host.Frames(2);

@@ -49,6 +49,7 @@ public sealed class StorySceneTests
         using var rig = new ModesRig();
         GameValue.Instance.currentStoryNum = 0;
         rig.Load("StoryScene");
+        rig.Host.Advance(0.3f);
         var story = Story;
         Assert.True(story.ui.activeSelf);
         Assert.False(story.backUI.interactable);
@@ -66,6 +67,7 @@ public sealed class StorySceneTests
         Assert.True(story.ui.activeSelf);
         Assert.False(story.backUI.interactable);
         Assert.Null(rig.Host.TryFind("TapHint"));
+        rig.Host.Advance(0.3f);
 
         rig.Host.Click("BackButton");
         rig.Host.Frames(2);

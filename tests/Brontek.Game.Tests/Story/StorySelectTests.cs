@@ -129,6 +129,7 @@ public sealed class StoryRewardTests : IDisposable
             var m = Manager;
             rig.Host.Advance(0.5f);
             rig.Host.Click(m.storyBtnArr[1].gameObject);
+            rig.Host.Advance(0.3f);
             Assert.True(m.RewardBtn.activeSelf);
             Assert.False(m.gagebar.gameObject.activeSelf);
             Assert.False(m.missionInfoText.gameObject.activeSelf);
@@ -166,6 +167,7 @@ public sealed class StoryRewardTests : IDisposable
         var m = Manager;
         rig.Host.Advance(0.5f);
         rig.Host.Click(m.storyBtnArr[1].gameObject);
+        rig.Host.Advance(0.3f);
         rig.Host.Click(m.RewardBtn);
         if (adsOnline)
         {
@@ -208,6 +210,7 @@ public sealed class StoryRewardTests : IDisposable
         var m = Manager;
         rig.Host.Advance(0.5f);
         rig.Host.Click(m.storyBtnArr[1].gameObject);
+        rig.Host.Advance(0.3f);
         rig.Host.Click(m.RewardBtn);
         Assert.True(rig.Host.AdvanceUntil(() => rig.Ads.Showing is RewardedAd { RewardEarned: true }, 8));
         Assert.True(rig.Ads.CloseShowing());
