@@ -26,19 +26,25 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             return 2;
         }
-        TermTables.LoadAll();
-        ContentRegistry.RegisterScenes();
-        RunGuarded(PlatformSetup.Configure, "platform setup");
-        var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
-        if (!SceneManager.IsRegistered(scene))
+        // The terms and the scene table load while the window opens: neither needs the window,
+        // and opening it is time spent in the graphics driver.
+        var content = Task.Run(() =>
         {
-            Log.Error($"no scene named {scene}; known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}");
-            return 2;
-        }
+            TermTables.LoadAll();
+            ContentRegistry.RegisterScenes();
+        });
+        RunGuarded(PlatformSetup.Configure, "platform setup");
 
         var ok = true;
         using (var window = new DesktopWindow())
         {
+            content.GetAwaiter().GetResult();
+            var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
+            if (!SceneManager.IsRegistered(scene))
+            {
+                Log.Error($"no scene named {scene}; known scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order(StringComparer.Ordinal))}");
+                return 2;
+            }
             var loop = new GameLoop(window.Renderer, window.Audio, window.Input, window.App);
             loop.BindToCurrentThread();
             void AddTermCharacters() => window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());

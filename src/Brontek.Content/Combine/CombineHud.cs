@@ -12,11 +12,15 @@ internal sealed class CombineHud : MonoBehaviour
     public GameObject chip = null!;
     public Localize stage = null!;
     public Image[] pips = [];
+    public SpriteRenderer? bench;
+
+    /// <summary>Where the finished dino steps to, once the bench has cleared.</summary>
+    public Vector2 showcase;
 
     private int shown = -1;
     private bool cheered;
 
-    public static void Build(Transform canvas, global::Combine combine)
+    public static void Build(Transform canvas, global::Combine combine, SpriteRenderer bench, Vector2 showcase)
     {
         var chip = Ui.Picture("StageChip", canvas, At.TopLeft(170, -50), new Vector2(300, 64), SystemArt.TitleBar, sliced: true);
         var text = Ui.Term("Stage", chip.transform, At.Center(-34, 2), new Vector2(200, 50), TextStyles.Title.Sized(26), "Combine/Stage");
@@ -24,6 +28,8 @@ internal sealed class CombineHud : MonoBehaviour
         hud.combine = combine;
         hud.chip = chip.gameObject;
         hud.stage = Ui.Localized(text);
+        hud.bench = bench;
+        hud.showcase = showcase;
         hud.pips = [.. Enumerable.Range(0, CombineDinoSets.Frames.Length).Select(i =>
             Ui.Picture("Pip" + i, chip.transform, At.Right(-96 + (i * 30), 2), new Vector2(22, 22), CombineArt.Spark.Value, Palette.SteelLight))];
         chip.gameObject.SetActive(false);
@@ -57,9 +63,11 @@ internal sealed class CombineHud : MonoBehaviour
         }
     }
 
-    /// <summary>The finished dino hops and sparkles while the closing dialogue opens.</summary>
+    /// <summary>The bench clears, and the finished dino steps to the middle, hops and sparkles while the closing dialogue opens.</summary>
     private void Cheer()
     {
+        bench?.FadeTo(0, 0.4f);
+        combine.sk.transform.MoveTo(new Vector3(showcase.x, showcase.y, 0), 0.8f).SetEase(Ease.InOutQuad);
         foreach (var p in pips)
         {
             p.color = Palette.Highlight;
@@ -71,8 +79,7 @@ internal sealed class CombineHud : MonoBehaviour
         combine.guideSK.gameObject.SetActive(false);
         if (combine.combineParticle is { } sparks)
         {
-            var box = combine.sk.transform.position;
-            sparks.transform.position = new Vector3(box.x, box.y + 2, 0);
+            sparks.transform.position = new Vector3(showcase.x, showcase.y + 2, 0);
             sparks.burstCount *= 3;
             sparks.Play();
         }

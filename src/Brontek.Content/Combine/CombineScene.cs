@@ -56,14 +56,14 @@ internal sealed class CombineScene : ISceneBuilder
         box.transition = transition;
 
         var example = ExampleStage(canvas.transform, dino, transition);
-        var (assembly, combine) = AssemblyStage(dino, loader, si, settings.gameObject);
+        var (assembly, combine, bench) = AssemblyStage(dino, loader, si, settings.gameObject);
         transition.queue = [intro, opening, example, assembly];
 
         var dialogueUI = Canvas.Create("DialogueUI", 20);
         combine.dialogue = CombineDialogueBox.Build(dialogueUI.transform, transition);
         var resultUI = Canvas.Create("ResultUI", 30);
         combine.combineResultBox = CombineResultBox.Build(resultUI.transform, si, dino);
-        CombineHud.Build(canvas.transform, combine);
+        CombineHud.Build(canvas.transform, combine, bench, new Vector2(dino.Stand.x - CombineDinoSets.DinoArea.center.x, dino.Stand.y));
 
         stages.SetActive(true);
         SceneStartHook? hook = null;
@@ -132,10 +132,10 @@ internal sealed class CombineScene : ISceneBuilder
         return stage;
     }
 
-    private static (GameObject Stage, global::Combine Combine) AssemblyStage(CombineDino dino, Loader loader, SystemInterface si, GameObject settings)
+    private static (GameObject Stage, global::Combine Combine, SpriteRenderer Bench) AssemblyStage(CombineDino dino, Loader loader, SystemInterface si, GameObject settings)
     {
         var stage = Stage("Assembly");
-        Backdrop("Bench", CombineArt.Bench.Value, CombineDinoSets.BenchCentre, BenchOrder, stage.transform);
+        var bench = Backdrop("Bench", CombineArt.Bench.Value, CombineDinoSets.BenchCentre, BenchOrder, stage.transform);
         var combine = stage.AddComponent<global::Combine>();
         combine.si = si;
         combine.settingsBtn = settings;
@@ -149,7 +149,7 @@ internal sealed class CombineScene : ISceneBuilder
             sk.gameObject.SetActive(false);
         }
         combine.combineParticle = Sparks(stage.transform);
-        return (stage, combine);
+        return (stage, combine, bench);
     }
 
     private static SkeletonAnimation Skeleton(string name, Transform parent, SkeletonData data, CombineDino dino, int order)

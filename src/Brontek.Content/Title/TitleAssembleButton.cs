@@ -21,7 +21,7 @@ internal sealed class TitleAssembleButton : MonoBehaviour
 
     public static void Build(Transform canvas, TitleMotionController motion)
     {
-        var button = SystemButtons.Pill("AssembleButton", canvas, At.BottomRight(-186, 84), new Vector2(300, 84), SystemArt.Pill.Blue, "Title/Assemble", 30);
+        var button = SystemButtons.Pill("AssembleButton", canvas, At.Center(-250, -244), new Vector2(300, 80), SystemArt.Pill.Blue, "Title/Assemble", 30);
         var face = (Image)button.targetGraphic!;
         face.color = Color.white.WithAlpha(0);
         var label = button.transform.Find("Label")!.GetComponent<Text>()!;

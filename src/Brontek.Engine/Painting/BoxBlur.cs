@@ -28,7 +28,7 @@ internal static class BoxBlur
         var rowFloats = (x1 - x0) * channels;
         var line = new float[rowFloats];
         var result = new float[rowFloats];
-        var copy = new float[rowFloats * (y1 - y0)];
+        var copy = PaintMemory.Floats(rowFloats * (y1 - y0));
         foreach (var radius in radii)
         {
             if (radius <= 0)

@@ -43,7 +43,7 @@ public sealed partial class PixelCanvas
             return;
         }
         int w = x1 - x0, h = y1 - y0;
-        var mask = new float[w * h];
+        var mask = PaintMemory.Floats(w * h);
         lines.Flatten(path, state.Transform, FlattenTolerance);
         AddFillEdges();
         rasterizer.Rasterize(Width, Height, FillRule.NonZero, new RegionWriter(mask, x0, y0, w));

@@ -33,20 +33,6 @@ public sealed partial class PixelCanvas : IDisposable
     private float[] pixels;
     private State state = new(Matrix2D.Identity, 1f, PaintBlend.Normal, null);
 
-    // A start paints hundreds of pictures, and left to itself the collector lets their dropped
-    // canvases pile up into the resident peak before it looks; so painting collects every so often.
-    private const long CollectEveryBytes = 32L << 20;
-    private static long allocatedSinceCollect;
-
-    private static void CollectPaintedGarbage(long bytes)
-    {
-        if (Interlocked.Add(ref allocatedSinceCollect, bytes) > CollectEveryBytes)
-        {
-            Interlocked.Exchange(ref allocatedSinceCollect, 0);
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
-        }
-    }
-
     private readonly record struct State(Matrix2D Transform, float Opacity, PaintBlend Blend, float[]? Clip);
 
     public PixelCanvas(int width, int height)
@@ -65,8 +51,7 @@ public sealed partial class PixelCanvas : IDisposable
             compositor = new Compositor(pixels, 0);
             return;
         }
-        CollectPaintedGarbage((long)width * height * 16);
-        pixels = new float[width * height * 4];
+        pixels = PaintMemory.Floats(width * height * 4);
         compositor = new Compositor(pixels, width);
     }
 
@@ -243,7 +228,7 @@ public sealed partial class PixelCanvas : IDisposable
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
         lines.Flatten(path, state.Transform, FlattenTolerance);
         AddFillEdges();
-        var mask = new float[Width * Height];
+        var mask = PaintMemory.Floats(Width * Height);
         rasterizer.Rasterize(Width, Height, rule, new MaskWriter(mask, state.Clip, Width));
         state = state with { Clip = mask };
     }

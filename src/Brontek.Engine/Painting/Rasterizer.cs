@@ -130,7 +130,7 @@ internal sealed class Rasterizer
         // Kept by this rasteriser, so it goes with its canvas rather than into a shared pool.
         if (acc.Length < cells)
         {
-            acc = new float[cells];
+            acc = PaintMemory.Floats(cells);
         }
         try
         {

@@ -112,6 +112,17 @@ public sealed class StoryRewardTests : IDisposable
 
     private static StorySelectManager Manager => Brontek.Engine.Object.FindObjectOfType<StorySelectManager>()!;
 
+    /// <summary>Opens the selection, chooses the advertisement chapter once the ads have started and waits for its box to stand still.</summary>
+    private static StorySelectManager ChooseRewardChapter(ModesRig rig)
+    {
+        rig.Load("StorySelectScene");
+        var m = Manager;
+        rig.Host.Advance(0.5f);
+        rig.Host.Click(m.storyBtnArr[StoryMissions.REWARD_CHAPTER].gameObject);
+        rig.Host.Advance(0.3f);
+        return m;
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder))
@@ -125,11 +136,7 @@ public sealed class StoryRewardTests : IDisposable
     {
         using (var rig = new ModesRig(dataFolder: folder))
         {
-            rig.Load("StorySelectScene");
-            var m = Manager;
-            rig.Host.Advance(0.5f);
-            rig.Host.Click(m.storyBtnArr[1].gameObject);
-            rig.Host.Advance(0.3f);
+            var m = ChooseRewardChapter(rig);
             Assert.True(m.RewardBtn.activeSelf);
             Assert.False(m.gagebar.gameObject.activeSelf);
             Assert.False(m.missionInfoText.gameObject.activeSelf);
@@ -163,11 +170,7 @@ public sealed class StoryRewardTests : IDisposable
     public void An_ad_closed_early_or_not_to_be_had_opens_nothing_and_leaves_no_loading_window(bool adsOnline)
     {
         using var rig = new ModesRig(adsOnline);
-        rig.Load("StorySelectScene");
-        var m = Manager;
-        rig.Host.Advance(0.5f);
-        rig.Host.Click(m.storyBtnArr[1].gameObject);
-        rig.Host.Advance(0.3f);
+        var m = ChooseRewardChapter(rig);
         rig.Host.Click(m.RewardBtn);
         if (adsOnline)
         {
@@ -206,11 +209,7 @@ public sealed class StoryRewardTests : IDisposable
     public void Leaving_in_the_moment_after_a_paid_ad_still_keeps_the_chapter()
     {
         using var rig = new ModesRig();
-        rig.Load("StorySelectScene");
-        var m = Manager;
-        rig.Host.Advance(0.5f);
-        rig.Host.Click(m.storyBtnArr[1].gameObject);
-        rig.Host.Advance(0.3f);
+        var m = ChooseRewardChapter(rig);
         rig.Host.Click(m.RewardBtn);
         Assert.True(rig.Host.AdvanceUntil(() => rig.Ads.Showing is RewardedAd { RewardEarned: true }, 8));
         Assert.True(rig.Ads.CloseShowing());
