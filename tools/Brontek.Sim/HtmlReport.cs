@@ -12,7 +12,7 @@ public static class HtmlReport
     private const int HeadHeight = 130;
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private static readonly string[] DifficultyColors = ["#2e9d5b", "#d08a1e", "#c8413b"];
-    private static readonly string[] LevelDashes = ["", "6 3", "2 3", "10 3 2 3"];
+    private static readonly string[] LevelDashes = ["", "6 3", "2 3", "10 3 2 3", "1 5"];
 
     public static string Render(IReadOnlyList<CellResult> results, string commandLine)
     {
@@ -39,7 +39,7 @@ public static class HtmlReport
         var builds = results.Select(r => r.Cell.Build).Distinct().OrderBy(b => b.Level).ThenBy(b => b.TotalPartLevel).ToList();
         var rows = results.Select(r => (r.Cell.Difficulty, r.Cell.Position)).Distinct().OrderBy(o => o.Difficulty).ThenBy(o => o.Position).ToList();
         var byKey = results.ToDictionary(r => (r.Cell.Difficulty, r.Cell.Position, r.Cell.Build));
-        var (width, height) = (LabelWidth + (builds.Count * CellSize) + 10, HeadHeight + 4 + (rows.Count * CellSize));
+        var (width, height) = (LabelWidth + (builds.Count * CellSize) + 110, HeadHeight + 50 + (rows.Count * CellSize));
         page.Append(Inv, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\">");
         for (var c = 0; c < builds.Count; c++)
         {
@@ -62,6 +62,12 @@ public static class HtmlReport
                     $"<rect x=\"{LabelWidth + (c * CellSize)}\" y=\"{y}\" width=\"{CellSize - 1}\" height=\"{CellSize - 1}\" fill=\"{RateColor(cell.WinRate)}\"><title>{builds[c]} vs dino {cell.Cell.DinoNum} {difficulty}: win {TableReport.Percent(cell.WinRate)} ({TableReport.Percent(low)}–{TableReport.Percent(high)}), {cell.MeanExchanges:0.0} exchanges, p90 {cell.P90Exchanges}</title></rect>");
             }
         }
+        var legendY = HeadHeight + 14 + (rows.Count * CellSize);
+        for (var step = 0; step <= 10; step++)
+        {
+            page.Append(Inv, $"<rect x=\"{LabelWidth + (step * 24)}\" y=\"{legendY}\" width=\"23\" height=\"12\" fill=\"{RateColor(step / 10.0)}\"/>");
+        }
+        page.Append(Inv, $"<text x=\"{LabelWidth - 60}\" y=\"{legendY + 10}\">win rate</text><text x=\"{LabelWidth}\" y=\"{legendY + 26}\">0%</text><text x=\"{LabelWidth + 240}\" y=\"{legendY + 26}\">100%</text>");
         page.Append("</svg>");
     }
 
@@ -88,10 +94,14 @@ public static class HtmlReport
         foreach (var group in series)
         {
             var points = group.GroupBy(r => r.Cell.Build.TotalPartLevel).OrderBy(p => p.Key)
-                .Select(p => $"{X(p.Key):0.#},{Y(p.Average(r => r.WinRate)):0.#}");
+                .Select(p => (X: X(p.Key), Y: Y(p.Average(r => r.WinRate)))).ToList();
             var color = DifficultyColors[(int)group.Key.Difficulty % DifficultyColors.Length];
             var dash = LevelDashes[levels.IndexOf(group.Key.Level) % LevelDashes.Length];
-            page.Append(Inv, $"<polyline fill=\"none\" stroke=\"{color}\" stroke-width=\"2\" stroke-dasharray=\"{dash}\" points=\"{string.Join(' ', points)}\"/>");
+            page.Append(Inv, $"<polyline fill=\"none\" stroke=\"{color}\" stroke-width=\"2\" stroke-dasharray=\"{dash}\" points=\"{string.Join(' ', points.Select(p => string.Create(Inv, $"{p.X:0.#},{p.Y:0.#}")))}\"/>");
+            foreach (var (x, y) in points)
+            {
+                page.Append(Inv, $"<circle cx=\"{x:0.#}\" cy=\"{y:0.#}\" r=\"2.5\" fill=\"{color}\"/>");
+            }
             var ly = Top + 10 + (legend++ * 16);
             page.Append(Inv, $"<line x1=\"{W - Right + 16}\" x2=\"{W - Right + 46}\" y1=\"{ly}\" y2=\"{ly}\" stroke=\"{color}\" stroke-width=\"2\" stroke-dasharray=\"{dash}\"/><text x=\"{W - Right + 52}\" y=\"{ly + 4}\">{group.Key.Difficulty}, level {group.Key.Level}</text>");
         }
