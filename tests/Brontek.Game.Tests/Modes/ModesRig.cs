@@ -79,7 +79,6 @@ internal sealed class ModesRig : IDisposable
 
     public void Dispose()
     {
-        DataLocator.GetDataManager = null;
         PlatformServices.InstallAds(null);
         Host.Dispose();
         ContentRegistry.RegisterScenes();
