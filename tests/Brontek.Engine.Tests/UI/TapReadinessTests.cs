@@ -28,7 +28,7 @@ public sealed class TapReadinessTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_reaches_a_button_only_while_nothing_lies_over_it()
+    public void A_tap_reaches_a_button_only_while_it_is_on_screen_and_nothing_lies_over_it()
     {
         var canvas = Canvas.Create("ui");
         var button = UIFixture.Button("b", canvas.transform, 400, 400);
@@ -39,6 +39,8 @@ public sealed class TapReadinessTests : IDisposable
 
         cover.raycastTarget = false;
         Assert.True(EventSystem.TapReaches(button.gameObject));
+        ((RectTransform)button.transform).anchoredPosition = new Vector2(400, -30);
+        Assert.False(EventSystem.TapReaches(button.gameObject));
         button.gameObject.SetActive(false);
         Assert.False(EventSystem.TapReaches(button.gameObject));
     }
