@@ -8,7 +8,6 @@ using Brontek.Game.Tests.Rigs;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
 using GameSystem;
-using KorvaneNetFramework;
 
 namespace Brontek.Game.Tests.Modes;
 
