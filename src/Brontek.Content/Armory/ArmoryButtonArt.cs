@@ -1,4 +1,5 @@
 using Brontek.Content.Art;
+using Brontek.Content.Hub;
 using Brontek.Engine;
 
 namespace Brontek.Content.Armory;
@@ -79,17 +80,7 @@ internal static class ArmoryButtonArt
         c.Fill(Shape.Ellipse(42, 36, 14, 8), Color.white.WithAlpha(0.6f));
     }, "armory-stick-knob"));
 
-    /// <summary>The hub's way in: a joystick with a lit knob, with the soft offset shadow of the menu icons.</summary>
-    public static readonly Lazy<Sprite> MenuIcon = new(() => PaintedSprite.Create(112, 112, c =>
-    {
-        using (c.Save())
-        {
-            c.Translate(4, 6);
-            c.Opacity = 0.4f;
-            PaintMenuIcon(c);
-        }
-        PaintMenuIcon(c);
-    }, "armory-menu-icon"));
+    public static readonly Lazy<Sprite> MenuIcon = new(() => HubArt.Icon("armory", PaintMenuIcon));
 
     /// <summary>A small key cap for the keyboard hints.</summary>
     public static readonly Lazy<Sprite> KeyCap = new(() => PaintedSprite.Create(44, 44, c =>
@@ -132,6 +123,7 @@ internal static class ArmoryButtonArt
         }
     }, "armory-arousal-plate"));
 
+    /// <summary>The hub's way in: a joystick with a lit knob.</summary>
     private static void PaintMenuIcon(PixelCanvas c)
     {
         c.FillOutlined(Shape.RoundedRect(14, 66, 84, 32, 12), Paint.Linear(Color.FromHex("#8aa0c8"), Color.FromHex("#2d385c")), Palette.Ink, 3);

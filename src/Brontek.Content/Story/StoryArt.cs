@@ -100,6 +100,13 @@ internal static class StoryArt
         c.Fill(Shape.Circle(45, 39, 3), Color.white);
     });
 
+    /// <summary>A soft ring of light that flares over a chapter as it opens.</summary>
+    public static Sprite UnlockFlare => Cached("story-unlock-flare", 128, 128, c =>
+    {
+        c.SoftFill(Shape.Ring(64, 64, 54, 34), Hex("#ffe08a").WithAlpha(0.8f), 8);
+        c.SoftFill(Shape.Circle(64, 64, 30), Hex("#3df2ff").WithAlpha(0.35f), 14);
+    });
+
     /// <summary>The reader's panel: deep and translucent so the picture shows through its edges; nine-sliced.</summary>
     public static Sprite ReadingPanel => Cached("story-reading-panel", 96, 96, c =>
     {

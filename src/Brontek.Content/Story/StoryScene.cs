@@ -32,6 +32,8 @@ internal sealed class StoryScene : ISceneBuilder
         story.loader = si;
         story.background = Ui.Picture("Background", t, At.Center(), new Vector2(ChapterPictures.FullWidth, ChapterPictures.FullHeight), null);
         story.backgroundSprite = ChapterPictures.AllFull();
+        // The picture drifts closer and back, slowly, so the scene breathes while the player reads.
+        story.background.rectTransform.ScaleTo(1.05f, 14f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var show = Ui.Fill("ShowStoryButton", t).gameObject.AddComponent<Image>();
         show.color = Color.clear;

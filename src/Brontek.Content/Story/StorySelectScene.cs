@@ -54,7 +54,8 @@ internal sealed class StorySelectScene : ISceneBuilder
         manager.missionInfo = MissionInfo(box.transform, manager);
     }
 
-    // Children of a chapter button: 0 the number plate, 1 the lock cover, 2 the frame, 3 the selection outline.
+    // Children of a chapter button: 0 the number plate, 1 the lock cover, 2 the frame, 3 the selection outline,
+    // then the flare and the ribbon that mark a chapter the moment it opens.
     private static void BuildChapterRow(Transform t, StorySelectManager manager)
     {
         var row = Ui.Picture("ChapterRow", t, At.Center(0, RowY), new Vector2((8 * CardStep) + 16, CardH + 72), SystemArt.Inset, sliced: true);
@@ -71,6 +72,14 @@ internal sealed class StorySelectScene : ISceneBuilder
             Ui.Picture("Padlock", cover.transform, At.Center(0, 2), new Vector2(40, 45), ModesArt.Padlock(1f));
             Ui.Picture("Frame", c, At.Center(), new Vector2(CardW + 4, CardH + 4), StoryArt.ChapterFrame);
             Ui.Picture("Outline", c, At.Center(0, -9), new Vector2(CardW + 22, CardH + 58), ModesArt.Outline).gameObject.SetActive(false);
+            var burst = card.gameObject.AddComponent<ChapterUnlockBurst>();
+            burst.chapter = i;
+            burst.flare = Ui.Picture("Flare", c, At.Center(), new Vector2(CardW + 60, CardW + 60), StoryArt.UnlockFlare);
+            burst.flare.gameObject.SetActive(false);
+            var badge = Ui.Picture("NewBadge", c, At.TopRight(-30, -4), new Vector2(72, 36), ModesArt.NewBadge, sliced: false);
+            Ui.Term("Label", badge.transform, At.Center(0, 2), new Vector2(68, 30), TextStyles.Label.Sized(18).Colored(Color.white), TermDirs.StorySelect + "New");
+            badge.gameObject.SetActive(false);
+            burst.badge = badge.rectTransform;
             manager.storyBtnArr.Add(card);
         }
     }

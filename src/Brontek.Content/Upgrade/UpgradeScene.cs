@@ -136,8 +136,10 @@ internal sealed class UpgradeScene : ISceneBuilder
     private static Transform ZoomTarget(GameObject dino, UpgradeType type, float zoom)
     {
         var p = PartPoints.Of(type);
+        // The leg is brought lower on screen, or the raised dino's head would run into the header.
+        var focus = type == UpgradeType.Leg ? FocusPoint + new Vector2(0.2f, -1.7f) : FocusPoint;
         var target = new GameObject("ZoomTarget." + type);
-        target.transform.position = new Vector3(FocusPoint.x - (p.x * zoom), FocusPoint.y - (p.y * zoom), 0);
+        target.transform.position = new Vector3(focus.x - (p.x * zoom), focus.y - (p.y * zoom), 0);
         target.transform.SetParent(dino.transform.parent, true);
         return target.transform;
     }

@@ -312,50 +312,52 @@ public partial class MotionController : MonoBehaviour, IMovementTarget, IMotionP
         uiController.LoadScene(SceneNames.Main);
     }
 
-    private void MoveSceneBeforeAd()
-    {
-        waitingForAd = true;
-        uiController.PlaySound(DISABLESOUND);
-        SetLoading(true);
-        uiController.GoogleAdsManager.ShowInterstitial(MoveSceneRun);
-    }
+    private void MoveSceneBeforeAd() => BeforeAd(MoveSceneRun);
 
     private void MoveSceneRun()
     {
-        waitingForAd = false;
-        if (!IsAlive(this))
+        if (AfterAd())
         {
-            return;
+            SlideBottomUI(BOTTOMUI_HIDDEN_Y, AnimationInit);
+            uiController.PlaySound(S_UISHOWHIDE);
         }
-        uiController.PlaySound(ENABLESOUND);
-        SetLoading(false);
-        SlideBottomUI(BOTTOMUI_HIDDEN_Y, AnimationInit);
-        uiController.PlaySound(S_UISHOWHIDE);
     }
 
     private void AnimationInit() => uiController.LoadScene(moveSceneName);
 
-    private void TransBeforeAd()
+    private void TransBeforeAd() => BeforeAd(TransMotionRun);
+
+    /// <summary>Reached after the ad, or from the walk in arousal mode without one.</summary>
+    private void TransMotionRun()
+    {
+        if (AfterAd())
+        {
+            currentState = State.TRANS;
+            SlideBottomUI(BOTTOMUI_TRANS_Y, Trans);
+            uiController.PlaySound(S_UISHOWHIDE);
+        }
+    }
+
+    /// <summary>All sound off and the loading window up while the interstitial plays; <paramref name="after"/> is its one action.</summary>
+    private void BeforeAd(Action after)
     {
         waitingForAd = true;
         uiController.PlaySound(DISABLESOUND);
         SetLoading(true);
-        uiController.GoogleAdsManager.ShowInterstitial(TransMotionRun);
+        uiController.GoogleAdsManager.ShowInterstitial(after);
     }
 
-    private void TransMotionRun()
+    /// <summary>Sound back and the loading window down; false when the scene has gone meanwhile.</summary>
+    private bool AfterAd()
     {
-        // Reached from the walk in arousal mode without an ad, or as the ad's one action.
         waitingForAd = false;
         if (!IsAlive(this))
         {
-            return;
+            return false;
         }
         uiController.PlaySound(ENABLESOUND);
         SetLoading(false);
-        currentState = State.TRANS;
-        SlideBottomUI(BOTTOMUI_TRANS_Y, Trans);
-        uiController.PlaySound(S_UISHOWHIDE);
+        return true;
     }
 
     private void Trans() => PressHandler(TRANSMOTION);

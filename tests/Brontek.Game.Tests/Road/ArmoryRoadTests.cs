@@ -14,17 +14,8 @@ public sealed class ArmoryRoadTests
     public void From_the_hub_through_the_armory_and_back_to_the_open_my_dino_window()
     {
         using var rig = new HubRig();
-        var road = new RoadDriver(rig);
+        var (road, mc) = IntoArmory(rig);
         var host = rig.Host;
-        road.BootToHub();
-        host.Click("MyDinoButton");
-        host.Advance(0.4f);
-        host.Click("ArmoryButton");
-        Assert.True(host.AdvanceUntil(() => rig.Scene == "ArmoryScene", 2));
-        var mc = Object.FindObjectOfType<MotionController>()!;
-        Assert.True(host.AdvanceUntil(() => mc.currentState == State.IDLE, 4), "the opening motion did not end");
-        host.Advance(0.9f);
-        road.StepDone("armory");
 
         // Walk right, then left, with the on-screen joystick.
         var dino = mc.sk.transform;
@@ -57,6 +48,14 @@ public sealed class ArmoryRoadTests
         host.Click("RunStand");
         Assert.Equal("N_stand", Playing(mc));
 
+        // Keys press only what a tap could reach: under the settings window they do nothing.
+        host.Click("SettingsButton");
+        host.Advance(0.4f);
+        host.PressKey(KeyCode.Alpha1);
+        Assert.Equal((State.IDLE, "N_stand"), (mc.currentState, Playing(mc)));
+        Object.FindObjectOfType<UIManager>()!.toGame.Press();
+        host.Advance(0.4f);
+
         FireEverySkill(rig, mc, "N_");
         road.StepDone("skills in normal mode");
 
@@ -83,6 +82,39 @@ public sealed class ArmoryRoadTests
         host.Advance(0.3f);
         Assert.True(Object.FindObjectOfType<SoundManager>()!.seSource.enabled);
         road.StepDone("back in the hub");
+    }
+
+    [Fact]
+    public void The_way_to_battle_blurs_the_armory_passes_an_interstitial_and_opens_the_battle_selection()
+    {
+        using var rig = new HubRig();
+        var (road, mc) = IntoArmory(rig);
+        var host = rig.Host;
+
+        host.Click("ToBattleButton");
+        host.Frames(2);
+        Assert.True(mc.aniBlur!.gameObject.activeSelf);
+        Assert.False(Object.FindObjectOfType<SoundManager>()!.seSource.enabled);
+        rig.PassInterstitialInto("BattleSelectScene");
+        host.Advance(0.3f);
+        Assert.True(Object.FindObjectOfType<SoundManager>()!.seSource.enabled);
+        road.StepDone("armory to the battle selection");
+    }
+
+    /// <summary>Boot, the hub, the my-dino window, its Armory button, and the armory's opening motion to its end.</summary>
+    private static (RoadDriver Road, MotionController Mc) IntoArmory(HubRig rig)
+    {
+        var road = new RoadDriver(rig);
+        road.BootToHub();
+        rig.Host.Click("MyDinoButton");
+        rig.Host.Advance(0.4f);
+        rig.Host.Click("ArmoryButton");
+        Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "ArmoryScene", 2));
+        var mc = Object.FindObjectOfType<MotionController>()!;
+        Assert.True(rig.Host.AdvanceUntil(() => mc.currentState == State.IDLE, 4), "the opening motion did not end");
+        rig.Host.Advance(0.9f);
+        road.StepDone("armory");
+        return (road, mc);
     }
 
     private static Vector2 GameHostPoint(GameObject go) => Brontek.Engine.Testing.GameHost.ScreenPointOf(go);

@@ -79,6 +79,9 @@ public sealed class StorySelectTests
         Assert.Equal(!open, Locked(m, chapter));
         Assert.Equal(open, rig.Data.StoryUnlockInfo[chapter]);
         Assert.Equal(open ? 2 : 1, rig.Data.StoryUnlockInfo.Count(f => f));
+        // A chapter that opens as the scene starts is marked new; the first, always open, is not.
+        Assert.Equal(open, m.storyBtnArr[chapter].transform.Find("NewBadge")!.gameObject.activeSelf);
+        Assert.False(m.storyBtnArr[0].transform.Find("NewBadge")!.gameObject.activeSelf);
 
         rig.Host.Click(m.storyBtnArr[chapter].gameObject);
         if (open)
@@ -152,6 +155,7 @@ public sealed class StoryRewardTests : IDisposable
             Assert.False(m.storyBtnArr[1].transform.GetChild(StorySelectManager.NUMBER_OUTLINE).gameObject.activeSelf);
             Assert.False(m.missionInfo.activeSelf);
             Assert.True(m.missionCompleteInfo.activeSelf);
+            Assert.True(m.storyBtnArr[1].transform.Find("NewBadge")!.gameObject.activeSelf);
             Assert.False(rig.SI.LoadingWindow!.activeSelf);
             Assert.Null(rig.Ads.Showing);
             Assert.Empty(rig.Host.Errors);
