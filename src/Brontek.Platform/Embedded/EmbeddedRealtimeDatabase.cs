@@ -178,38 +178,12 @@ internal sealed class EmbeddedRealtimeDatabase : IRealtimeDatabase
 
     private static EmbeddedSql? SelectFor(DatabaseQuery q, out string error)
     {
-        error = "";
-        if (q.LimitToLast is <= 0 || q.LimitToFirst is <= 0)
+        error = QueryShape.Problem(q) ?? "";
+        if (error.Length > 0)
         {
-            error = "a limit must be at least 1";
             return null;
         }
-        if (q.LimitToLast is not null && q.LimitToFirst is not null)
-        {
-            error = "a query keeps either the first or the last children";
-            return null;
-        }
-        if (q.StartAt is { } start && !double.IsFinite(start))
-        {
-            error = "a start must be a number";
-            return null;
-        }
-        if (q.OrderByChild is null)
-        {
-            if (q.StartAt is not null || q.LimitToLast is not null || q.LimitToFirst is not null)
-            {
-                error = "a start or a limit needs an ordered child";
-                return null;
-            }
-            return EmbeddedSql.SelectAll;
-        }
-        var limit = q.LimitToLast is not null ? QueryLimit.Last : q.LimitToFirst is not null ? QueryLimit.First : QueryLimit.None;
-        var sql = EmbeddedSql.OrderedQuery(q.OrderByChild, q.StartAt is not null, limit);
-        if (sql is null)
-        {
-            error = "cannot order by an unknown child";
-        }
-        return sql;
+        return q.OrderByChild is null ? EmbeddedSql.SelectAll : EmbeddedSql.OrderedQuery(q.OrderByChild, q.StartAt is not null, QueryShape.Limit(q));
     }
 
     private void EnsureSeeded(SqliteConnection db, string game)

@@ -100,39 +100,13 @@ internal sealed class DatabaseRules(IServerStore store)
 
     private static DinoQuery? Check(DatabaseQuery q, out string error)
     {
-        error = "";
-        if (q.LimitToLast is <= 0 || q.LimitToFirst is <= 0)
-        {
-            error = "a limit must be at least 1";
-            return null;
-        }
-        if (q.LimitToLast is not null && q.LimitToFirst is not null)
-        {
-            error = "a query keeps either the first or the last children";
-            return null;
-        }
+        error = QueryShape.Problem(q) ?? "";
         var count = q.LimitToLast ?? q.LimitToFirst;
-        if (count is null or > MaxLimit)
+        if (error.Length == 0 && (q.OrderByChild is null || count is null or > MaxLimit))
         {
-            error = $"a read of the game's node keeps at most {MaxLimit} children";
-            return null;
+            error = $"a read of the game's node needs an ordered child and keeps 1 to {MaxLimit} children";
         }
-        if (q.StartAt is { } start && !double.IsFinite(start))
-        {
-            error = "a start must be a number";
-            return null;
-        }
-        if (q.OrderByChild is null)
-        {
-            error = "a start or a limit needs an ordered child";
-            return null;
-        }
-        if (!DinoRecordShape.IsKey(q.OrderByChild))
-        {
-            error = "cannot order by an unknown child";
-            return null;
-        }
-        return new DinoQuery(q.OrderByChild, q.StartAt, q.LimitToLast is not null ? QueryLimit.Last : QueryLimit.First, count.Value);
+        return error.Length > 0 ? null : new DinoQuery(q.OrderByChild, q.StartAt, QueryShape.Limit(q), count!.Value);
     }
 
     /// <summary>The path's segments; null when one is empty, reserved, or steps up or stays put ("." and "..").</summary>
