@@ -36,7 +36,7 @@ public interface IGameService
 
     /// <summary>
     /// Gives the player's account <paramref name="name"/>; false, and nothing changed, for a name that breaks the
-    /// rule other players' names keep (<see cref="DinoRecordShape.IsAccountName"/>).
+    /// rule other players' names keep (<see cref="AccountNames.IsAcceptable"/>).
     /// </summary>
     bool SetPlayerName(string name);
 
