@@ -63,7 +63,7 @@ internal sealed class CombineScene : ISceneBuilder
         combine.dialogue = CombineDialogueBox.Build(dialogueUI.transform, transition);
         var resultUI = Canvas.Create("ResultUI", 30);
         combine.combineResultBox = CombineResultBox.Build(resultUI.transform, si, dino);
-        CombineHud.Build(canvas.transform, combine, bench, new Vector2(dino.Stand.x - CombineDinoSets.DinoArea.center.x, dino.Stand.y));
+        CombineHud.Build(canvas.transform, combine, bench, new Vector2(dino.Stand.x - CombineDinoSets.DinoArea.center.x + CombineResultBox.DinoShowX, dino.Stand.y));
 
         stages.SetActive(true);
         SceneStartHook? hook = null;

@@ -52,7 +52,7 @@ internal sealed class CombineForm
     /// <summary>The combine form of dino <paramref name="number"/> at part levels head, arm, body, leg, tail; built once per look.</summary>
     public static CombineForm For(int number, int[] levels, Color rim)
     {
-        var key = $"{number}:{string.Join(',', levels.Select(SkinNumber))}";
+        var key = $"{number}:{string.Join(',', levels)}";
         lock (Built)
         {
             if (!Built.TryGetValue(key, out var form))
@@ -63,8 +63,6 @@ internal sealed class CombineForm
             return form;
         }
     }
-
-    private static int SkinNumber(int level) => new SkeletonChangeSkin().upgradableLevel.Count(t => level >= t);
 
     private static CombineForm Build(int number, int[] levels, Color rim, string key)
     {

@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Engine;
 
 namespace Brontek.Content.Dinos;
@@ -134,7 +135,7 @@ internal sealed class PartComposite
                 {
                     continue;
                 }
-                var (r, g, b, a) = Sample(src, tw, rect, sx, sy);
+                var (r, g, b, a) = Texels.Bilinear(src, tw, sprite.texture.Height, sx, sy);
                 a *= piece.Tint.a;
                 if (a <= 0.001f)
                 {
@@ -165,33 +166,6 @@ internal sealed class PartComposite
             y1 = MathF.Max(y1, py);
         }
         return (Math.Clamp((int)x0 - 1, 0, Width), Math.Clamp((int)y0 - 1, 0, Height), Math.Clamp((int)MathF.Ceiling(x1) + 1, 0, Width), Math.Clamp((int)MathF.Ceiling(y1) + 1, 0, Height));
-    }
-
-    /// <summary>Bilinear sample in straight colour, weighted by alpha so edges do not darken.</summary>
-    private static (float R, float G, float B, float A) Sample(byte[] src, int tw, Rect rect, float x, float y)
-    {
-        var x0 = (int)MathF.Floor(x);
-        var y0 = (int)MathF.Floor(y);
-        var fx = x - x0;
-        var fy = y - y0;
-        float r = 0, g = 0, b = 0, a = 0;
-        for (var k = 0; k < 4; k++)
-        {
-            var xi = x0 + (k & 1);
-            var yi = y0 + (k >> 1);
-            if (xi < rect.x || yi < rect.y || xi >= rect.xMax || yi >= rect.yMax)
-            {
-                continue;
-            }
-            var w = ((k & 1) == 1 ? fx : 1 - fx) * ((k >> 1) == 1 ? fy : 1 - fy);
-            var i = ((yi * tw) + xi) * 4;
-            var pa = src[i + 3] / 255f * w;
-            r += src[i] / 255f * pa;
-            g += src[i + 1] / 255f * pa;
-            b += src[i + 2] / 255f * pa;
-            a += pa;
-        }
-        return a <= 0 ? (0, 0, 0, 0) : (r / a, g / a, b / a, a);
     }
 
     private float[] AlphaOf(byte[] rgba)

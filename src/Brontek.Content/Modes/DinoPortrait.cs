@@ -1,3 +1,4 @@
+using Brontek.Content.Art;
 using Brontek.Content.Dinos;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
@@ -92,7 +93,7 @@ internal static class DinoPortrait
                 }
                 var u = r.x + ((p.x - local.xMin) / local.width * r.width) - 0.5f;
                 var v = r.y + ((1 - ((p.y - local.yMin) / local.height)) * r.height) - 0.5f;
-                var (sr, sg, sb, sa) = Sample(src, tex.Width, tex.Height, u, v);
+                var (sr, sg, sb, sa) = Texels.Bilinear(src, tex.Width, tex.Height, u, v);
                 sa *= tint.a;
                 if (sa <= 0.002f)
                 {
@@ -111,31 +112,5 @@ internal static class DinoPortrait
                 dst[o + 3] = (byte)Math.Clamp((outA * 255f) + 0.5f, 0, 255);
             }
         }
-    }
-
-    /// <summary>A straight colour from premultiplied bilinear weights, so transparent texels do not darken edges.</summary>
-    private static (float R, float G, float B, float A) Sample(byte[] src, int w, int h, float u, float v)
-    {
-        var ix = (int)MathF.Floor(u);
-        var iy = (int)MathF.Floor(v);
-        var fx = u - ix;
-        var fy = v - iy;
-        float r = 0, g = 0, b = 0, a = 0;
-        for (var j = 0; j < 2; j++)
-        {
-            for (var i = 0; i < 2; i++)
-            {
-                var wt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
-                var sx = Math.Clamp(ix + i, 0, w - 1);
-                var sy = Math.Clamp(iy + j, 0, h - 1);
-                var o = ((sy * w) + sx) * 4;
-                var al = src[o + 3] / 255f * wt;
-                r += src[o] / 255f * al;
-                g += src[o + 1] / 255f * al;
-                b += src[o + 2] / 255f * al;
-                a += al;
-            }
-        }
-        return a <= 0 ? (0, 0, 0, 0) : (r / a, g / a, b / a, a);
     }
 }

@@ -105,6 +105,7 @@ public static class PaintedSprite
             // A faulty picture shows what it managed to paint rather than stopping the frame.
             Log.Exception(e, $"painting texture {name}");
         }
-        return canvas.ToBytes();
+        // A fingerprint needs the calls, not the bytes: a start fingerprints every picture it shows.
+        return canvas.IsFingerprinting ? [] : canvas.ToBytes();
     }
 }

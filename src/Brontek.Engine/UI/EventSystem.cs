@@ -53,8 +53,14 @@ public static class EventSystem
         {
             return false;
         }
+        // A finger cannot tap off the screen, whatever lies there.
+        var at = rt.localToWorldMatrix.Apply(rt.rect.center);
+        if (at.x < 0 || at.y < 0 || at.x > Canvas.ReferenceWidth || at.y > Canvas.ReferenceHeight)
+        {
+            return false;
+        }
         var scratch = UIState.Current.Pointer.Scratch;
-        RaycastAll(rt.localToWorldMatrix.Apply(rt.rect.center), scratch);
+        RaycastAll(at, scratch);
         var top = scratch.Count > 0 ? scratch[0].gameObject : null;
         scratch.Clear();
         return top is not null && EventDispatch.GetEventHandler<IPointerClickHandler>(top) == target;

@@ -131,6 +131,25 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Kill_all_spares_the_tweens_kept_from_it_and_a_kill_by_target_still_ends_them()
+    {
+        var t = new GameObject("t").transform;
+        var calls = new List<string>();
+        t.MoveXTo(5f, 0.5f).SetKeepOnKillAll().OnComplete(() => calls.Add("kept"));
+        Tween.DelayedCall(0.3f, () => calls.Add("kept call")).SetKeepOnKillAll();
+        Tween.DelayedCall(0.3f, () => calls.Add("dropped"));
+        host.Advance(0.1f);
+
+        Tween.KillAll();
+        host.Advance(0.6f);
+        Assert.Equal(["kept call", "kept"], calls);
+        Assert.Equal(5f, t.position.x, 3);
+
+        t.MoveXTo(0f, 1f).SetKeepOnKillAll();
+        Assert.Equal(1, Tween.KillTweensOf(t));
+    }
+
+    [Fact]
     public void A_kill_never_runs_the_completion_callback_and_a_completion_does()
     {
         var t = new GameObject("t").transform;

@@ -317,10 +317,15 @@ public sealed class MotionControllerTests
     public void Quit_returns_to_the_hub_telling_it_where_the_player_was()
     {
         using var rig = new MotionRig().Ready();
+        // Still walking as it leaves: the joystick lets go of a controller that is going away.
+        rig.Hold(KeyCode.D, true);
+        rig.Host.Frames(3);
         rig.Mc.Quit();
         rig.Mc.Quit();
         rig.Host.Frames(2);
         Assert.Equal(["MainScene"], rig.Loads);
         Assert.Equal(GameConst.Scenes.ArmoryScene, GameValue.Instance.currentMainSceneType);
+        rig.Host.Frames(3);
+        Assert.Empty(rig.Host.Errors);
     }
 }

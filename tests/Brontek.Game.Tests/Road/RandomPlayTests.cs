@@ -7,7 +7,8 @@ namespace Brontek.Game.Tests.Road;
 /// <summary>
 /// Random play from the boot scene over several seeds. The suite plays a short run; set
 /// BRONTEK_RANDOM_PLAY_EVENTS (events per seed) and BRONTEK_RANDOM_PLAY_SEEDS to play long, e.g.
-/// BRONTEK_RANDOM_PLAY_EVENTS=50000 BRONTEK_RANDOM_PLAY_SEEDS=8 dotnet test --filter RandomPlay.
+/// BRONTEK_RANDOM_PLAY_EVENTS=50000 BRONTEK_RANDOM_PLAY_SEEDS=8 dotnet test --filter RandomPlay;
+/// BRONTEK_RANDOM_PLAY_FIRST_SEED replays from a seed that failed.
 /// </summary>
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
@@ -24,7 +25,8 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         var seeds = Setting("BRONTEK_RANDOM_PLAY_SEEDS", SuiteSeeds);
         var (total, battles, recorded, ads) = (0, 0, 0, 0);
         var seen = new HashSet<string>();
-        for (var seed = 1; seed <= seeds; seed++)
+        var first = Setting("BRONTEK_RANDOM_PLAY_FIRST_SEED", 1);
+        for (var seed = first; seed < first + seeds; seed++)
         {
             using var rig = new HubRig();
             var player = new RandomPlayer(rig, seed);
@@ -34,7 +36,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
             recorded += player.BattlesRecorded;
             ads += player.AdsShown;
             seen.UnionWith(player.ScenesSeen);
-            Assert.True(player.Faults.Count == 0, $"seed {seed}: " + string.Join(Environment.NewLine, player.Faults.Take(5)));
+            Assert.True(player.Faults.Count == 0, $"seed {seed}: " + string.Join(Environment.NewLine, player.Faults.Take(5)) + Environment.NewLine + "last events:" + Environment.NewLine + player.Recent);
             AssertSavesLoad(rig, seed);
         }
         output.WriteLine($"{total} events over {seeds} seeds; {battles} battles entered, {recorded} recorded; {ads} ads shown; scenes reached: {string.Join(", ", seen.Order())}");

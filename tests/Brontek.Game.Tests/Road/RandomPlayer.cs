@@ -26,6 +26,7 @@ internal sealed class RandomPlayer
     private int recordsAtBattleStart = -1;
     private bool online = true;
     private object? adSeen;
+    private readonly Queue<string> recent = new();
 
     public RandomPlayer(HubRig rig, int seed)
     {
@@ -36,6 +37,9 @@ internal sealed class RandomPlayer
     }
 
     public IReadOnlyList<string> Faults => faults;
+
+    /// <summary>The last events played, to tell what led to a fault.</summary>
+    public string Recent => string.Join(Environment.NewLine, recent);
 
     public IReadOnlyCollection<string> ScenesSeen => scenes;
 
@@ -68,6 +72,15 @@ internal sealed class RandomPlayer
         SceneManager.sceneLoaded -= SeedBattle;
     }
 
+    private void Note(string what)
+    {
+        recent.Enqueue($"{Events} {scene}: {what} (ad {rig.Ads.Showing?.GetType().Name ?? "none"}, loading {rig.LoadingWindow?.activeInHierarchy}, online {online})");
+        if (recent.Count > 40)
+        {
+            recent.Dequeue();
+        }
+    }
+
     private void Step()
     {
         var roll = rnd.NextDouble();
@@ -77,6 +90,7 @@ internal sealed class RandomPlayer
         }
         else if (roll < 0.44)
         {
+            Note("tap anywhere");
             Tap(RandomPoint());
         }
         else if (roll < 0.48)
@@ -85,17 +99,21 @@ internal sealed class RandomPlayer
         }
         else if (roll < 0.52)
         {
+            Note("drag");
             Host.Drag(RandomPoint(), RandomPoint(), rnd.Next(1, 12), release: rnd.NextDouble() < 0.9);
         }
         else if (roll < 0.66)
         {
-            Host.PressKey(Keys[rnd.Next(Keys.Length)]);
+            var key = Keys[rnd.Next(Keys.Length)];
+            Note("key " + key);
+            Host.PressKey(key);
         }
         else if (roll < 0.675)
         {
             // Mostly online: a dropped network comes back sooner than it goes.
             online = !online || rnd.NextDouble() < 0.3 ? !online : online;
             rig.SetOnline(online);
+            Note(online ? "network back" : "network lost");
             Host.Frames(1);
         }
         else
@@ -108,6 +126,7 @@ internal sealed class RandomPlayer
     {
         var roll = rnd.NextDouble();
         var frames = roll < 0.6 ? rnd.Next(1, 6) : roll < 0.9 ? rnd.Next(6, 40) : rnd.Next(40, 400);
+        Note($"wait {frames} frames");
         Host.Frames(frames);
     }
 
@@ -122,7 +141,9 @@ internal sealed class RandomPlayer
             Host.Frames(1);
             return;
         }
-        Tap(GameHost.ScreenPointOf(reachable[rnd.Next(reachable.Count)].gameObject));
+        var chosen = reachable[rnd.Next(reachable.Count)];
+        Note("button " + chosen.name);
+        Tap(GameHost.ScreenPointOf(chosen.gameObject));
     }
 
     private void TapWorldObject()
@@ -133,7 +154,9 @@ internal sealed class RandomPlayer
             Host.Frames(1);
             return;
         }
-        Tap(GameHost.ScreenPointOf(colliders[rnd.Next(colliders.Count)].gameObject));
+        var chosen = colliders[rnd.Next(colliders.Count)];
+        Note("world " + chosen.name);
+        Tap(GameHost.ScreenPointOf(chosen.gameObject));
     }
 
     /// <summary>Half the taps come down and up within one frame, as the quickest finger does; the rest take three.</summary>
@@ -183,7 +206,8 @@ internal sealed class RandomPlayer
             scene = now;
             scenes.Add(now);
         }
-        if (rig.LoadingWindow is { activeInHierarchy: true })
+        // Under a full-screen ad the player is watching the ad, not waiting on the game.
+        if (rig.LoadingWindow is { activeInHierarchy: true } && rig.Ads.Showing is null)
         {
             loadingUp += Time.unscaledDeltaTime;
             if (loadingUp > LoadingLimitSeconds && loadingUp - Time.unscaledDeltaTime <= LoadingLimitSeconds)
