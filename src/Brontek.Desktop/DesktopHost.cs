@@ -117,7 +117,6 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>The developer's network switch: a desktop has no radio to lose.</summary>
     private static void ToggleNetwork()
     {
-        PlatformSetup.EnsureConfigured();
         PlatformServices.Network.Toggle();
         Log.Info(PlatformServices.Network.IsReachable ? "network on" : "network off");
     }
