@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Each benchmark's host gets the platform services over its own data folder, as a desktop start does.
+        Brontek.Engine.Testing.GameHost.Starting += _ => KorvaneNetFramework.PlatformSetup.Configure();
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -25,7 +25,7 @@ public sealed class SystemStartBench : IBenchmark
         _ = Brontek.Content.Audio.MusicBank.For("MainScene");
         Console.WriteLine($"sound table and one music loop, cold: {Stopwatch.GetElapsedTime(t).TotalMilliseconds:F1} ms");
         t = Stopwatch.GetTimestamp();
-        KorvaneNetFramework.PlatformSetup.EnsureConfigured();
+        KorvaneNetFramework.PlatformSetup.Configure();
         Console.WriteLine($"platform services: {Stopwatch.GetElapsedTime(t).TotalMilliseconds:F1} ms");
         t = Stopwatch.GetTimestamp();
         host.LoadScene("BenchA");

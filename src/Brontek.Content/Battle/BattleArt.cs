@@ -260,4 +260,20 @@ internal static class BattleArt
             }
         }
     }
+
+    /// <summary>The badge an exchange's outcome is stamped on: gold for a win, steel blue for a draw, red for a loss.</summary>
+    public static Sprite Stamp(GameController.ResultState outcome) => Cached("stamp-" + outcome, 340, 124, c =>
+    {
+        var (top, bottom) = outcome switch
+        {
+            GameController.ResultState.WIN => (Palette.GoldPale, Color.FromHex("#f0a21c")),
+            GameController.ResultState.DRAW => (Palette.CyanPale, Color.FromHex("#3a6fd0")),
+            _ => (Palette.Salmon, Palette.DangerDeep),
+        };
+        var badge = Shape.RoundedRect(12, 12, 316, 96, 30);
+        c.Shadow(badge, new Color(0, 0, 0, 0.5f), 6, 0, 6);
+        c.FillOutlined(badge, Paint.Linear(90, new ColorStop(0, top), new ColorStop(1, bottom)), Outline, 5);
+        c.Stroke(Shape.RoundedRect(24, 24, 292, 72, 22), 3, Color.white.WithAlpha(0.55f));
+        c.Fill(Shape.RoundedRect(34, 28, 272, 20, 10), Color.white.WithAlpha(0.3f));
+    });
 }

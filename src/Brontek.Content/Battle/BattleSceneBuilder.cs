@@ -41,6 +41,10 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
 
         BuildHud(gc, root);
         BuildStateFrames(gc, root);
+        OutcomeStamp.Build(gc, root);
+        var numbers = Ui.Fill("HitNumbers", root);
+        HitPointReadout.Attach(gc, gc.playerHPBar, true, numbers);
+        HitPointReadout.Attach(gc, gc.enemyHPBar, false, numbers);
         BuildActionButtons(gc, root);
         BattleItemTabs.Build(gc, root);
         BuildBanner(gc, root);
@@ -86,6 +90,8 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
         gc.enemySk = Dino("EnemyDino", stage, null, -gc.playerDino.battleStartLocation.x - EntranceOffset, false);
         gc.playerSk.gameObject.AddComponent<SkeletonChangeSkin>();
         gc.enemySk.gameObject.AddComponent<SkeletonChangeSkin>();
+        ContactShadow.Attach(gc.playerSk.transform, 4f);
+        ContactShadow.Attach(gc.enemySk.transform, 4f);
 
         gc.playerSmokeEff = Effect("PlayerSmoke", gc.playerSk.transform, EffectSkeletons.Smoke, gc.playerDino.battleSmokeEffLocation, 3);
         gc.playerExplosionEff = Effect("PlayerExplosion", gc.playerSk.transform, EffectSkeletons.Explosion, gc.playerDino.battleExplosionEffLocation, 4);

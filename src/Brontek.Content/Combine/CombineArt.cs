@@ -21,6 +21,7 @@ internal static class CombineArt
     public static readonly Lazy<Sprite> CaseBody = new(() => Piece("combine-case-body", 340, 230, PaintCaseBody, new Vector2(0.5f, 0)));
     public static readonly Lazy<Sprite> CaseDoor = new(() => Piece("combine-case-door", 150, 176, PaintDoor, new Vector2(0, 0)));
     public static readonly Lazy<Sprite> CaseLid = new(() => Piece("combine-case-lid", 356, 56, PaintLid, new Vector2(0.5f, 0)));
+    public static readonly Lazy<Sprite> Cargo = new(() => Piece("combine-case-cargo", 280, 170, PaintCargo, new Vector2(0.5f, 0)));
     public static readonly Lazy<Sprite> CaseLatch = new(() => Piece("combine-case-latch", 44, 44, PaintLatch, Vector2.half));
     public static readonly Lazy<Sprite> Light = new(() => PartArt.GlowSprite(Vector2.zero, 3.2f, 2.4f));
     public static readonly Lazy<Sprite> Hand = new(() => Piece("combine-hand", 96, 120, PaintHand, new Vector2(0.36f, 0.92f)));
@@ -132,6 +133,21 @@ internal static class CombineArt
         {
             c.Fill(Shape.Polygon(x, 210, x + 15, 210, x + 7, 226, x - 8, 226), Paint.Solid(Hazard));
         }
+    }
+
+    /// <summary>What waits in the case: plates, a limb and a glowing core, packed in foam.</summary>
+    private static void PaintCargo(PixelCanvas c)
+    {
+        var ink = Paint.Solid(Palette.Ink);
+        var blue = Paint.Linear(Color.FromHex("#6f9dff"), Color.FromHex("#2f56b8"));
+        c.FillOutlined(Shape.RoundedRect(20, 96, 240, 70, 16), Paint.Linear(Color.FromHex("#2a3552"), Color.FromHex("#161d31")), ink, 2.5f);
+        c.FillOutlined(Shape.RoundedRect(30, 40, 110, 70, 20), blue, ink, 3);
+        c.FillOutlined(Shape.RoundedRect(150, 20, 46, 96, 18), blue, ink, 3);
+        c.FillOutlined(Shape.RoundedRect(200, 56, 60, 50, 14), Paint.Linear(Color.white, Color.FromHex("#b7c3d8")), ink, 3);
+        PartArt.Bolt(c, new Vector2(52, 62), 5, Steel);
+        PartArt.Bolt(c, new Vector2(172, 44), 5, Steel);
+        c.Fill(Shape.Circle(96, 74, 16), Paint.Radial(Color.white, Palette.Cyan.WithAlpha(0.2f)));
+        PartArt.Glow(c, new Vector2(96, 74), 30, Palette.Cyan);
     }
 
     private static void PaintDoor(PixelCanvas c)

@@ -28,10 +28,13 @@ internal static class CombineRigs
         d.AddBone("doorL", "base", -2.04f, 0.42f);
         d.AddBone("doorR", "base", 2.04f, 0.42f, 0, -1, 1);
         d.AddBone("lid", "base", 0, 3.1f);
-        d.AddBone("latchL", "base", -0.7f, 1.62f);
-        d.AddBone("latchR", "base", 0.7f, 1.62f);
+        // The latches ride on the doors and fold away with them.
+        d.AddBone("latchL", "doorL", 1.34f, 1.2f);
+        d.AddBone("latchR", "doorR", 1.34f, 1.2f);
+        d.AddBone("cargo", "base", 0, 0.42f);
         Region(d, "light", "light", CombineArt.Light.Value, Palette.Cyan.WithAlpha(0));
         Region(d, "body", "base", CombineArt.CaseBody.Value, Color.white);
+        Region(d, "cargo", "cargo", CombineArt.Cargo.Value, Color.white);
         Region(d, "doorL", "doorL", CombineArt.CaseDoor.Value, Color.white);
         Region(d, "doorR", "doorR", CombineArt.CaseDoor.Value, Color.white);
         Region(d, "lid", "lid", CombineArt.CaseLid.Value, Color.white);
@@ -54,6 +57,7 @@ internal static class CombineRigs
             .Colour("lid", 0.95f, Color.white).Colour("lid", 1.6f, Color.white.WithAlpha(0))
             .Scale("doorL", 0, 1, 1, 1.0f, 1, 1, 1.35f, 0.18f, 1)
             .Scale("doorR", 0, 1, 1, 1.0f, 1, 1, 1.35f, 0.18f, 1)
+            .Move("cargo", 1.0f, 0, 0, 1.6f, 0, 0.22f, 2.3f, 0, 0.12f)
             .Colour("light", 0, Palette.Cyan.WithAlpha(0)).Colour("light", 1.0f, Palette.Cyan.WithAlpha(0))
             .Colour("light", 1.45f, Color.white).Colour("light", 2.3f, Palette.Cyan.WithAlpha(0.7f))
             .Scale("light", 1.0f, 0.3f, 0.3f, 1.45f, 1.15f, 1.15f, 2.3f, 1.3f, 1.3f)

@@ -18,7 +18,7 @@ internal static class PrefabShelf
     /// <summary>The template named <paramref name="name"/>, built by <paramref name="build"/> the first time.</summary>
     public static GameObject Get(string name, Func<Transform, GameObject> build)
     {
-        var shelf = GameLoop.Current.State<Shelf>();
+        var shelf = GameLoop.Current.Services.Get<Shelf>();
         if (shelf.holder is null || shelf.holder.IsDestroyed)
         {
             shelf.holder = new GameObject("@Prefabs");

@@ -130,6 +130,25 @@ internal sealed class UpgradeScene : ISceneBuilder
             manager.iconSprites.Add((type, UpgradeArt.PartIcon(type)));
         }
         Ui.Term("Hint", column, At.Bottom(0, -34), new Vector2(380, 36), TextStyles.Hud.Sized(22).Colored(Palette.Heading), TermDirs.Upgrade + "Hint");
+        StatCard(column);
+    }
+
+    /// <summary>The dino's numbers on the blueprint wall; it belongs to the box view and fades with the boxes.</summary>
+    private static void StatCard(Transform column)
+    {
+        var card = Ui.Picture("StatCard", column, At.Center(-858, 160), new Vector2(270, 190), SystemArt.Inset, sliced: true);
+        var stats = card.gameObject.AddComponent<DinoStatCard>();
+        (string Term, Sprite Icon)[] rows = [("Main/HP", HubArt.HeartIcon.Value), ("Main/Attack", HubArt.BattleIcon.Value), ("Main/Armor", HubArt.ShieldIcon.Value)];
+        var values = new Text[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 56 - (i * 56);
+            Ui.Picture("Icon", card.transform, At.Center(-100, y), new Vector2(44, 44), rows[i].Icon);
+            Ui.Term("Name", card.transform, At.Center(-24, y), new Vector2(100, 36), TextStyles.Label.Sized(22).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), rows[i].Term);
+            values[i] = Ui.Text("Value", card.transform, At.Center(70, y), new Vector2(90, 40), TextStyles.Number.Sized(28).Aligned(TextAnchor.MiddleRight), "0");
+            TextPop.On(values[i]);
+        }
+        (stats.hp, stats.attack, stats.armor) = (values[0], values[1], values[2]);
     }
 
     /// <summary>Where the dino goes so that, enlarged, the part sits at the focus point.</summary>

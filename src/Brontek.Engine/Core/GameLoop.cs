@@ -61,19 +61,8 @@ public sealed class GameLoop
     internal InputState Input { get; } = new();
     internal int BuildDepth { get; set; }
 
-    /// <summary>Per-loop state of an engine module, made on first use.</summary>
-    private readonly Dictionary<Type, object> moduleState = [];
-
-    public T State<T>()
-        where T : class, new()
-    {
-        if (!moduleState.TryGetValue(typeof(T), out var s))
-        {
-            s = new T();
-            moduleState[typeof(T)] = s;
-        }
-        return (T)s;
-    }
+    /// <summary>The run-wide services of this loop: engine module state and the game's managers.</summary>
+    public RunServices Services { get; } = new();
 
     public IReadOnlyList<GameObject> RootObjects => Roots;
 

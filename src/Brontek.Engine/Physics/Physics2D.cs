@@ -56,7 +56,7 @@ internal sealed class PhysicsState
 
     public readonly List<Collider2D> Colliders = [];
 
-    public static PhysicsState Current => GameLoop.Current.State<PhysicsState>();
+    public static PhysicsState Current => GameLoop.Current.Services.Get<PhysicsState>();
 
     public long NextSequence() => ++sequence;
 }

@@ -8,6 +8,12 @@ public sealed class GameHost : IDisposable
 {
     private readonly bool ownsDataFolder;
 
+    /// <summary>
+    /// Puts the run's outside services (those the engine knows nothing of) in place for each new host:
+    /// the one place a test assembly configures them, as the desktop does at start-up.
+    /// </summary>
+    public static event Action<GameHost>? Starting;
+
     public GameHost(string? dataFolder = null, float step = 1f / 60f)
     {
         Step = step;
@@ -27,6 +33,7 @@ public sealed class GameHost : IDisposable
         Loop = new GameLoop(Renderer, Audio, Input, App);
         Loop.BindToCurrentThread();
         Log.AddSink(Logs);
+        Starting?.Invoke(this);
     }
 
     public float Step { get; }

@@ -7,7 +7,7 @@ internal sealed class TweenManager
     private readonly Stack<TweenCore> pool = new();
     private TimeState time = new();
 
-    public static TweenManager Current => GameLoop.Current.State<TweenManager>();
+    public static TweenManager Current => GameLoop.Current.Services.Get<TweenManager>();
 
     /// <summary>Number of running top-level tweens and delayed calls.</summary>
     public int Count
@@ -28,7 +28,7 @@ internal sealed class TweenManager
 
     public static void Install(GameLoop loop)
     {
-        var tweens = loop.State<TweenManager>();
+        var tweens = loop.Services.Get<TweenManager>();
         tweens.time = loop.TimeState;
         loop.AddSystem(FramePhase.AfterUpdate, "tweens", tweens.Update);
     }

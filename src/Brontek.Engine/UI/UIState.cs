@@ -13,7 +13,7 @@ internal sealed class UIState
     public readonly List<RaycastResult> Hits = [];
     public readonly PointerState Pointer = new();
 
-    public static UIState Current => GameLoop.Current.State<UIState>();
+    public static UIState Current => GameLoop.Current.Services.Get<UIState>();
 
     public long NextSequence() => ++sequence;
 

@@ -14,11 +14,11 @@ internal static class AdPause
         public float timeScale = 1;
     }
 
-    public static bool Held => GameLoop.Current.State<State>().held;
+    public static bool Held => GameLoop.Current.Services.Get<State>().held;
 
     public static void Hold(bool covered)
     {
-        var s = GameLoop.Current.State<State>();
+        var s = GameLoop.Current.Services.Get<State>();
         if (covered == s.held)
         {
             return;

@@ -31,7 +31,7 @@ public sealed class AdmobManager : MonoBehaviour
         public bool started;
     }
 
-    private static RunState State => GameLoop.Current.State<RunState>();
+    private static RunState State => GameLoop.Current.Services.Get<RunState>();
 
     private static AdmobManager? _instance
     {
@@ -99,18 +99,6 @@ public sealed class AdmobManager : MonoBehaviour
 
     public static void InitializeMobileAds()
     {
-        // Services a test or the start-up already put in place are kept as they are.
-        if (PlatformServices.Ads is null)
-        {
-            try
-            {
-                KorvaneNetFramework.PlatformSetup.EnsureConfigured();
-            }
-            catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException or UnauthorizedAccessException)
-            {
-                Log.Warning("platform services unavailable, ads will not show: " + e.Message);
-            }
-        }
         var network = PlatformServices.Ads;
         if (network is null)
         {

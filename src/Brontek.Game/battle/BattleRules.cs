@@ -39,14 +39,23 @@ public static class BattleRules
     public static (float HP, float Armor, float Damage) WorldStats(Data.DinoData d)
     {
         var (h, b, a, l, t, level) = (d.headLevel, d.bodyLevel, d.armLevel, d.legLevel, d.tailLevel, d.level);
-        float hp = h + b + a + (3 * l) + t + 98;
-        var armor = RoundTenth(h * 1.5f) + RoundTenth(b * 1.5f);
-        armor += a / 20 * 15;
-        armor += l / 20 * 15;
-        armor += t / 20 * 15;
+        var (_, armor, damage) = PlayerStats(h, b, a, l, t, level);
+        return (h + b + a + (3 * l) + t + 98, armor, damage);
+    }
+
+    /// <summary>
+    /// The player's hit points, armour and attack from the five part levels and the level; the two
+    /// 1.5 products are rounded to one decimal place before they are added.
+    /// </summary>
+    public static (int HP, float Armor, int Damage) PlayerStats(int head, int body, int arm, int leg, int tail, int level)
+    {
+        var armor = RoundTenth(head * 1.5f) + RoundTenth(body * 1.5f);
+        armor += arm / 20 * 15;
+        armor += leg / 20 * 15;
+        armor += tail / 20 * 15;
         armor += (level - 1) * 1.5f;
-        float damage = ((h / 20) + (b / 20)) * 10 + a + l + t + level + 9;
-        return (hp, armor, damage);
+        var damage = ((head / 20) + (body / 20)) * 10 + arm + leg + tail + level + 9;
+        return (arm + leg + tail + head + body + (2 * level) + 98, armor, damage);
     }
 
     /// <summary>True when some record does not carry the player's own name, so a pick can end.</summary>

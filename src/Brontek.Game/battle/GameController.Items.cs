@@ -18,7 +18,7 @@ public partial class GameController
         loader.PlaySound(BOOM_SOUND);
         Tween.DelayedCall(0.5f, () => loader.PlaySound(BOOM_SOUND));
         Tween.DelayedCall(1f, () => loader.PlaySound(BOOM_SOUND));
-        enemyHP -= DMG_AUTOMATICFIRING_INCREASE_VALUE / 100 * enemyFullHPValue;
+        Fight.MissileHit();
         enemyHPBar.FillTo(enemyHP / enemyFullHPValue, 0.5f);
         UpdateScar();
         GameOverCheck(GameValue.Instance.IsWorldDinoBattle);
@@ -66,7 +66,7 @@ public partial class GameController
             return;
         }
         ShowRestoration();
-        playerHP += 0.1f * playerFullHPValue;
+        Fight.Repair();
         playerHPBar.FillTo(playerHP / playerFullHPValue, 0.5f);
         RestoreScar();
         ItemCountCalc();
@@ -78,8 +78,8 @@ public partial class GameController
 
     public void ItemCountCalc()
     {
-        itemUseCount += 1;
-        if (itemUseCount > 2)
+        Fight.UseWorldItem();
+        if (Fight.WorldItemsSpent)
         {
             useItemText.SetActive(false);
             fullText.SetActive(true);
@@ -106,7 +106,7 @@ public partial class GameController
     {
         playerSk.color = Color.white;
         ShowRestoration();
-        playerHP = 0.3f * playerFullHPValue;
+        Fight.Continue();
         playerHPBar.FillTo(0.3f, 0.5f);
         Play(playerSk, STAND_MOTION, true);
         if (playerSmokeEff.AnimationState is { } smoke)
@@ -224,11 +224,9 @@ public partial class GameController
         Invoke(nameof(Result), RESULTINVOKETIME);
     }
 
-    /// <summary>The respawn core revives the beaten player once, to full hit points.</summary>
+    /// <summary>Stages the respawn core's revival, which the fight has already counted.</summary>
     private void RespawnByCore()
     {
-        isRespawnCore = false;
-        playerHP = playerFullHPValue;
         ShowRestoration();
         RestoreScar();
         playerHPBar.FillTo(1f, 0.5f).OnComplete(() =>

@@ -18,6 +18,12 @@ public partial class GameController
     public GameObject? resultWindow;
     public Animator? resultAnimator;
 
+    /// <summary>How long a hit dino holds its pose on impact, so the blow lands.</summary>
+    public const float HIT_STOP_SECONDS = 0.08f;
+
+    /// <summary>The exchange's outcome is shown, with its sound: the stage stamps it.</summary>
+    public event Action<ResultState>? OutcomeShown;
+
     /// <summary>Prints a state image: back to its saved look, then faded in.</summary>
     public void StartPrintTween(Image target, Origin targetOrigin, Action? onComplete)
     {
@@ -68,6 +74,7 @@ public partial class GameController
                 yield return new WaitForSeconds(0.5f);
                 EnemyHit(true);
                 enemySk.color = hitColor;
+                HitStop(enemySk);
                 yield return new WaitForSeconds(0.5f);
                 Play(enemySk, STAND_MOTION, true);
                 enemySk.color = Color.white;
@@ -78,6 +85,7 @@ public partial class GameController
                 yield return new WaitForSeconds(0.5f);
                 PlayerHit();
                 playerSk.color = hitColor;
+                HitStop(playerSk);
                 yield return new WaitForSeconds(0.5f);
                 Play(playerSk, STAND_MOTION, true);
                 playerSk.color = Color.white;
@@ -271,6 +279,7 @@ public partial class GameController
     {
         var playerFrame = playerOrigin.Parrent.transform;
         var enemyFrame = enemyOrigin.Parrent.transform;
+        OutcomeShown?.Invoke(resultState);
         switch (resultState)
         {
             case ResultState.WIN:
@@ -385,6 +394,8 @@ public partial class GameController
         EnemyHit(true);
         playerSk.color = hitColor;
         enemySk.color = hitColor;
+        HitStop(playerSk);
+        HitStop(enemySk);
         yield return new WaitForSeconds(0.35f);
         Play(playerSk, STAND_MOTION, true);
         Play(enemySk, STAND_MOTION, true);
@@ -402,6 +413,7 @@ public partial class GameController
         yield return new WaitForSeconds(0.3f);
         victim.color = hitColor;
         hit();
+        HitStop(victim);
         EndTweenStart();
         yield return new WaitForSeconds(0.5f);
         victim.color = Color.white;
@@ -461,6 +473,19 @@ public partial class GameController
     {
         playerSk.timeScale = speed;
         enemySk.timeScale = speed;
+    }
+
+    /// <summary>
+    /// The hit dino's motion holds for a moment. Only where no sequence sets the speeds itself (a dash's
+    /// collisions freeze both dinos already); a step, so the end of the fight's tweens cannot leave it held.
+    /// </summary>
+    private void HitStop(SkeletonAnimation victim) => StartCoroutine(Hold(victim));
+
+    private static IEnumerator Hold(SkeletonAnimation victim)
+    {
+        victim.timeScale = 0;
+        yield return new WaitForSeconds(HIT_STOP_SECONDS);
+        victim.timeScale = 1;
     }
 
     private static void PlayOnce(SkeletonAnimation effect, string animation)

@@ -44,11 +44,9 @@ public partial class GameController
         EnableButton(false);
         useItemText.SetActive(true);
 
-        playerHP = data.HP;
-        playerArmor = data.ArmorPoint;
-        playerDmg = data.AttackPoint;
+        Fight.IsWorldDinoBattle = value.IsWorldDinoBattle;
+        Fight.SetPlayer(data.HP, data.ArmorPoint, data.AttackPoint);
         playerNickText.text = data.NickName;
-        playerFullHPValue = playerHP;
 
         if (value.IsWorldDinoBattle)
         {
@@ -64,11 +62,8 @@ public partial class GameController
         {
             SetBattleFieldEnemy(value.BattleDifficulty, data);
         }
-        enemyFullHPValue = enemyHP;
 
-        isPlasmaShield = data.PlasmaShield;
-        isAutomaticFiring = data.AutomaticFiring;
-        isRespawnCore = data.RespawnCore;
+        Fight.TakeItems(data.PlasmaShield, data.AutomaticFiring, data.RespawnCore);
         data.PlasmaShield = false;
         data.AutomaticFiring = false;
         data.RespawnCore = false;
@@ -169,7 +164,7 @@ public partial class GameController
         while (record is null || record.nickName == ownName);
 
         enemyNickText.text = record.nickName;
-        (enemyHP, enemyArmor, enemyDMG) = BattleRules.WorldStats(record);
+        Fight.SetWorldEnemy(record);
         if (enemySk.GetComponent<SkeletonChangeSkin>() is { } skin)
         {
             skin.headLevel = record.headLevel;
@@ -194,9 +189,7 @@ public partial class GameController
         worldDinoItemTab.SetActive(false);
         battleFieldItemTab.SetActive(true);
 
-        enemyHP = BattleRules.BattleFieldHP(difficulty);
-        enemyArmor = 0;
-        enemyDMG = 10;
+        Fight.SetBattleFieldEnemy(difficulty);
         if (enemySk.GetComponent<SkeletonChangeSkin>() is { } skin)
         {
             (skin.headLevel, skin.armLevel, skin.bodyLevel, skin.legLevel, skin.tailLevel) = (0, 0, 0, 0, 0);

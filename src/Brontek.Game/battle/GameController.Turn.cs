@@ -14,8 +14,9 @@ public partial class GameController
             2 => paperImage,
             _ => throw new InvalidOperationException(BattleRules.UNUSABLE_COMMAND),
         };
-        resultState = BattleRules.StateOfDraw(CalculateProbability());
-        StartTurn(number);
+        Fight.Turn(number);
+        enemyStateImage.sprite = EnemyImage;
+        StartTurn();
     }
 
     public void Completed(int type) => ForcedTurn(ResultState.WIN, type);
@@ -24,19 +25,21 @@ public partial class GameController
 
     public void Failed(int type) => ForcedTurn(ResultState.LOSE, type);
 
-    public int CalculateProbability() => BattleRules.DrawValue(random.Next(0, 100), probability);
+    public int CalculateProbability() => Fight.CalculateProbability();
 
     /// <summary>Sets both moves of the exchange and gives the opponent's image.</summary>
     public Sprite? EnemyStatePrint(int state, ResultState result)
     {
-        (playerResultType, enemyResultType) = BattleRules.Moves(state, result);
-        return enemyResultType switch
-        {
-            ResultType.DASH => rockImage,
-            ResultType.SMASH => scissorImage,
-            _ => paperImage,
-        };
+        Fight.Begin(state, result);
+        return EnemyImage;
     }
+
+    private Sprite? EnemyImage => enemyResultType switch
+    {
+        ResultType.DASH => rockImage,
+        ResultType.SMASH => scissorImage,
+        _ => paperImage,
+    };
 
     public void HandleEvent(TrackEntry trackEntry, Event e)
     {
@@ -58,26 +61,13 @@ public partial class GameController
     public void Result()
     {
         bs = BattleState.BATTLE;
-        var shield = isPlasmaShield && !GameValue.Instance.IsWorldDinoBattle;
-        switch (resultState)
-        {
-            case ResultState.WIN:
-                enemyHP = BattleRules.AfterWonHit(enemyHP, PlayerDMG);
-                break;
-            case ResultState.LOSE:
-                playerHP -= BattleRules.Shielded(EnemyDMG, shield);
-                break;
-            case ResultState.DRAW:
-                enemyHP -= BattleRules.HalfDamage(playerDmg, enemyArmor);
-                playerHP -= BattleRules.Shielded(BattleRules.HalfDamage(enemyDMG, playerArmor), shield);
-                break;
-        }
+        Fight.ApplyExchange();
         StartAttack();
     }
 
-    public float PlayerDMG => BattleRules.HitDamage(playerDmg, enemyArmor);
+    public float PlayerDMG => Fight.PlayerHitDamage;
 
-    public float EnemyDMG => BattleRules.HitDamage(enemyDMG, playerArmor);
+    public float EnemyDMG => Fight.EnemyHitDamage;
 
     public void UpdateHpBar()
     {
@@ -104,42 +94,26 @@ public partial class GameController
         {
             return;
         }
-        switch (resultState)
+        switch (Fight.Settle())
         {
-            case ResultState.WIN when enemyHP > 0:
-                if (enableBtn)
-                {
-                    loader.PlaySound(BATTLEWINSOUND);
-                    EnableButton(true);
-                }
-                break;
-            case ResultState.WIN:
+            case BattleFight.FightEnd.Won:
                 StopTheFight();
                 PlayerWon();
                 break;
-            case ResultState.LOSE when playerHP > 0:
-                if (enableBtn)
-                {
-                    EnableButton(true);
-                }
-                break;
-            case ResultState.LOSE:
+            case BattleFight.FightEnd.Revived:
                 StopTheFight();
-                if (isRespawnCore)
-                {
-                    RespawnByCore();
-                }
-                else
-                {
-                    battleResultWindow.ToContinue();
-                }
+                RespawnByCore();
                 break;
-            case ResultState.DRAW:
-                if (enableBtn)
+            case BattleFight.FightEnd.Beaten:
+                StopTheFight();
+                battleResultWindow.ToContinue();
+                break;
+            case BattleFight.FightEnd.GoesOn when enableBtn:
+                if (resultState != ResultState.LOSE)
                 {
-                    loader.PlaySound(BATTLEDRAWSOUND);
-                    EnableButton(true);
+                    loader.PlaySound(resultState == ResultState.WIN ? BATTLEWINSOUND : BATTLEDRAWSOUND);
                 }
+                EnableButton(true);
                 break;
         }
     }
@@ -155,7 +129,7 @@ public partial class GameController
         {
             button.interactable = enable;
         }
-        if (GameValue.Instance.IsWorldDinoBattle && itemUseCount <= 2)
+        if (GameValue.Instance.IsWorldDinoBattle && !Fight.WorldItemsSpent)
         {
             foreach (var item in worldDinoItems)
             {
@@ -166,13 +140,12 @@ public partial class GameController
 
     private void ForcedTurn(ResultState result, int type)
     {
-        resultState = result;
-        StartTurn(type);
+        enemyStateImage.sprite = EnemyStatePrint(type, result);
+        StartTurn();
     }
 
-    private void StartTurn(int number)
+    private void StartTurn()
     {
-        enemyStateImage.sprite = EnemyStatePrint(number, resultState);
         EnableButton(false);
         TurnInProgress = true;
         bs = BattleState.PLAYERCRY;

@@ -76,18 +76,33 @@ public partial class GameController : MonoBehaviour
         public Image bg;
     }
 
-    public float playerHP = 100;
-    public float playerFullHPValue = 100;
-    public float playerArmor;
-    public float playerDmg = 10;
-    public float enemyHP = 100;
-    public float enemyFullHPValue = 100;
-    public float enemyArmor;
-    public float enemyDMG;
-    public int[] probability = [33, 33, 34];
-    public ResultState resultState = ResultState.WIN;
-    public ResultType playerResultType = ResultType.DASH;
-    public ResultType enemyResultType = ResultType.DASH;
+    /// <summary>The fight's numbers; the scene stages what it announces.</summary>
+    public BattleFight Fight { get; } = new();
+
+    public float playerHP { get => Fight.PlayerHP; set => Fight.PlayerHP = value; }
+
+    public float playerFullHPValue { get => Fight.PlayerFullHP; set => Fight.PlayerFullHP = value; }
+
+    public float playerArmor { get => Fight.PlayerArmor; set => Fight.PlayerArmor = value; }
+
+    public float playerDmg { get => Fight.PlayerDamage; set => Fight.PlayerDamage = value; }
+
+    public float enemyHP { get => Fight.EnemyHP; set => Fight.EnemyHP = value; }
+
+    public float enemyFullHPValue { get => Fight.EnemyFullHP; set => Fight.EnemyFullHP = value; }
+
+    public float enemyArmor { get => Fight.EnemyArmor; set => Fight.EnemyArmor = value; }
+
+    public float enemyDMG { get => Fight.EnemyDamage; set => Fight.EnemyDamage = value; }
+
+    public int[] probability { get => Fight.Probability; set => Fight.Probability = value; }
+
+    public ResultState resultState { get => Fight.Outcome; set => Fight.Outcome = value; }
+
+    public ResultType playerResultType { get => Fight.PlayerMove; set => Fight.PlayerMove = value; }
+
+    public ResultType enemyResultType { get => Fight.EnemyMove; set => Fight.EnemyMove = value; }
+
     public BattleState bs = BattleState.ENTRANCE;
     public int dinoNum;
     public Dino? enemyDino;
@@ -96,10 +111,14 @@ public partial class GameController : MonoBehaviour
     public GameObject? currentBgPrefab;
     public GameObject? currentBg;
 
-    public bool isPlasmaShield;
-    public bool isAutomaticFiring;
-    public bool isRespawnCore;
-    public int itemUseCount;
+    public bool isPlasmaShield { get => Fight.PlasmaShield; set => Fight.PlasmaShield = value; }
+
+    public bool isAutomaticFiring { get => Fight.AutomaticFiring; set => Fight.AutomaticFiring = value; }
+
+    public bool isRespawnCore { get => Fight.RespawnCore; set => Fight.RespawnCore = value; }
+
+    public int itemUseCount { get => Fight.ItemUseCount; set => Fight.ItemUseCount = value; }
+
     public Button[] worldDinoItems = [];
     public bool rewarded;
 
@@ -151,8 +170,8 @@ public partial class GameController : MonoBehaviour
     public SelectContry contry = null!;
     public SystemInterface loader = null!;
 
-    /// <summary>The draws of this fight; a test seeds it.</summary>
-    public Random random = new();
+    /// <summary>The draws of this fight and of its staging; a test seeds it.</summary>
+    public Random random { get => Fight.Random; set => Fight.Random = value; }
 
     /// <summary>An exchange runs from its tap to its end-of-exchange check.</summary>
     public bool TurnInProgress { get; private set; }

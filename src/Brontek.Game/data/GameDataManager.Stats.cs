@@ -5,22 +5,13 @@ public partial class GameDataManager
 
     public int AllPartsLevel => HeadLevel + BodyLevel + ArmLevel + LegLevel + TailLevel;
 
-    public int AttackPoint => ((HeadLevel / 20) + (BodyLevel / 20)) * 10 + ArmLevel + LegLevel + TailLevel + Level + 9;
+    public int AttackPoint => Stats.Damage;
 
-    public int HP => ArmLevel + LegLevel + TailLevel + HeadLevel + BodyLevel + (2 * Level) + 98;
+    public int HP => Stats.HP;
 
-    public float ArmorPoint
-    {
-        get
-        {
-            var armor = RoundTenth(HeadLevel * 1.5f) + RoundTenth(BodyLevel * 1.5f);
-            armor += ArmLevel / 20 * 15;
-            armor += LegLevel / 20 * 15;
-            armor += TailLevel / 20 * 15;
-            armor += (Level - 1) * 1.5f;
-            return armor;
-        }
-    }
+    public float ArmorPoint => Stats.Armor;
+
+    private (int HP, float Armor, int Damage) Stats => BattleRules.PlayerStats(HeadLevel, BodyLevel, ArmLevel, LegLevel, TailLevel, Level);
 
     /// <summary>Experience needed to leave the current level: 1 below 5, then 2 more every five levels, 18 from 45.</summary>
     public int CalcNeedExp() => NeedExpAt(Level);
@@ -50,6 +41,4 @@ public partial class GameDataManager
             SaveManager.i.DataSave(SaveManager.KEY_COMMON_DATA, data.commonData);
         }
     }
-
-    private static float RoundTenth(float value) => (float)Math.Round((double)value, 1, MidpointRounding.ToEven);
 }

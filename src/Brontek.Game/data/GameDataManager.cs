@@ -13,7 +13,8 @@ public partial class GameDataManager : MonoBehaviour
     /// <summary>The alert the title scene shows once when a save file could not be read.</summary>
     public const string SAVE_READ_FAILED_ALERT = "Alert/SaveReadFailed";
 
-    public static GameDataManager? instance;
+    /// <summary>The run's manager, or null before <see cref="Instance"/> first makes it.</summary>
+    public static GameDataManager? instance => RunServices.OfCurrentLoop?.Object<GameDataManager>();
 
     public Data data = new();
 
@@ -21,7 +22,7 @@ public partial class GameDataManager : MonoBehaviour
     private bool initialized;
     private string[] damagedSaveKeys = [];
 
-    public static GameDataManager Instance => RunWideObject<GameDataManager>.Current ?? CreateInstance();
+    public static GameDataManager Instance => instance ?? CreateInstance();
 
     /// <summary>
     /// The run's manager, holding the saved data (or a new player's, written at once); a manager
@@ -30,9 +31,9 @@ public partial class GameDataManager : MonoBehaviour
     /// </summary>
     public static GameDataManager CreateInstance()
     {
-        instance = RunWideObject<GameDataManager>.Create("PlayerDataManager");
-        instance.Initialize();
-        return instance;
+        var made = GameLoop.Current.Services.CreateObject<GameDataManager>("PlayerDataManager");
+        made.Initialize();
+        return made;
     }
 
     /// <summary>Loads the save files, or writes a new player's data when there are none. Runs once per manager.</summary>

@@ -11,9 +11,9 @@ public class GameValue : MonoBehaviour
     private Difficulty battleDifficulty = Difficulty.Easy;
     private List<Data.DinoData> battleDatas = [];
 
-    public static GameValue Instance => RunWideObject<GameValue>.Current ?? CreateInstance();
+    public static GameValue Instance => RunServices.OfCurrentLoop?.Object<GameValue>() ?? CreateInstance();
 
-    public static GameValue CreateInstance() => RunWideObject<GameValue>.Create("GameValue");
+    public static GameValue CreateInstance() => GameLoop.Current.Services.CreateObject<GameValue>("GameValue");
 
     public bool IsWorldDinoBattle
     {

@@ -26,7 +26,8 @@ public class SaveManager : MonoBehaviour
     public const string SAVE_WRITE_FAILED_ALERT = "Alert/SaveWriteFailed";
 
     public static SaveFileSettings? settings;
-    public static SaveManager? instance;
+    /// <summary>The run's instance, or null before <see cref="Initialize"/> makes it.</summary>
+    public static SaveManager? instance => RunServices.OfCurrentLoop?.Object<SaveManager>();
 
     private static SaveFileStore? store;
     private static string? preparedFor;
@@ -38,7 +39,7 @@ public class SaveManager : MonoBehaviour
     private bool writeAlertPending;
     private bool writeAlertShown;
 
-    public static SaveManager i => RunWideObject<SaveManager>.Current ?? Initialize();
+    public static SaveManager i => instance ?? Initialize();
 
     /// <summary>Keys whose files could not be read in this run and were set aside.</summary>
     public IReadOnlyList<string> DamagedKeys => damagedKeys;
@@ -56,8 +57,7 @@ public class SaveManager : MonoBehaviour
     public static SaveManager Initialize()
     {
         Prepare();
-        instance = RunWideObject<SaveManager>.Create("@SaveManager");
-        return instance;
+        return GameLoop.Current.Services.CreateObject<SaveManager>("@SaveManager");
     }
 
     /// <summary>

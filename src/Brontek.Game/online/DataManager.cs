@@ -33,7 +33,6 @@ public sealed class DataManager : IDataManager, IDisposable
 
     public void GoogleCloudInit()
     {
-        PlatformSetup.EnsureConfigured();
         savedClient = PlatformServices.GameService.SavedGames;
     }
 
@@ -41,7 +40,6 @@ public sealed class DataManager : IDataManager, IDisposable
     {
         ArgumentNullException.ThrowIfNull(user);
         ArgumentNullException.ThrowIfNull(gameCode);
-        PlatformSetup.EnsureConfigured();
         var database = PlatformServices.Database;
         userInfo = user;
         var root = database.GetReference("battle").Child(gameCode);

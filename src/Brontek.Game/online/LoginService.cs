@@ -16,7 +16,6 @@ public class LoginService
 
     public LoginService(bool needSave)
     {
-        PlatformSetup.EnsureConfigured();
         var gameService = PlatformServices.GameService;
         // Without the token the second sign-in cannot work; the title always asks for both.
         gameService.Configure(new GameServiceConfig(EnableSavedGames: needSave, RequestIdToken: needSave));

@@ -5,7 +5,7 @@ namespace KorvaneNetFramework;
 
 /// <summary>
 /// Hands the operator's settings to the platform services. The platform cannot read the engine's settings,
-/// so the game configures it at start-up and again whenever the data folder changes (each test has its own).
+/// so whoever starts a run (the desktop, each test host) configures it once for the run's data folder.
 /// </summary>
 public static class PlatformSetup
 {
@@ -16,23 +16,7 @@ public static class PlatformSetup
     public const string DatabaseFileKey = "databaseFile";
 
     /// <summary>The leaderboard the rating is reported to and the rank badge reads.</summary>
-    public static string LeaderboardId
-    {
-        get
-        {
-            EnsureConfigured();
-            return PlatformServices.Options.LeaderboardId;
-        }
-    }
-
-    /// <summary>Configures the services unless they already serve the current data folder.</summary>
-    public static void EnsureConfigured()
-    {
-        if (!PlatformServices.IsConfigured || PlatformServices.DataFolder != DataFolder.Path)
-        {
-            Configure();
-        }
-    }
+    public static string LeaderboardId => PlatformServices.Options.LeaderboardId;
 
     public static void Configure()
     {

@@ -10,8 +10,8 @@ public static class AlertLocator
         public IAlert? alert;
     }
 
-    public static IAlert? GetAlert => GameLoop.Current.State<Slot>().alert;
+    public static IAlert? GetAlert => GameLoop.Current.Services.Get<Slot>().alert;
 
     public static void Init(CanvasGroup group, Localize loc, GameObject popupGroup) =>
-        GameLoop.Current.State<Slot>().alert = new Alert(group, loc, popupGroup);
+        GameLoop.Current.Services.Get<Slot>().alert = new Alert(group, loc, popupGroup);
 }

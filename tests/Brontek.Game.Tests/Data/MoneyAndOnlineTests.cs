@@ -6,10 +6,8 @@ using KorvaneNetFramework;
 
 namespace Brontek.Game.Tests.Data;
 
-public sealed class MoneyAndOnlineTests : IDisposable
+public sealed class MoneyAndOnlineTests
 {
-    public void Dispose() => DataLocator.GetDataManager = null;
-
     [Fact]
     public void The_money_display_groups_digits_when_it_wakes_and_when_reset()
     {
@@ -41,7 +39,6 @@ public sealed class MoneyAndOnlineTests : IDisposable
         using var platform = new FakePlatform(host.DataFolderPath);
         platform.GameService.UserName = "RexRider";
         Localization.SystemCulture = CultureInfo.GetCultureInfo("ko-KR");
-        DataLocator.GetDataManager = null;
         var m = GameDataManager.Instance;
         bool? outcome = null;
 

@@ -6,7 +6,6 @@ using Brontek.Game.Tests.Rigs;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
 using GameSystem;
-using KorvaneNetFramework;
 
 namespace Brontek.Game.Tests.Hub;
 
@@ -21,7 +20,6 @@ internal sealed class HubRig : IDisposable
         PlatformServices.Configure(Host.DataFolderPath, new PlatformOptions { Offline = !online, SeedRoster = true, GameServiceDebugLog = debugLog });
         Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = adInitDelay, FillRate = 1f, Seed = 3, HandlersOnWorkerThread = false }, () => PlatformServices.Network.IsReachable);
         PlatformServices.InstallAds(Ads);
-        DataLocator.GetDataManager = null;
     }
 
     public GameHost Host { get; }
@@ -73,7 +71,6 @@ internal sealed class HubRig : IDisposable
     public void Dispose()
     {
         PlatformServices.InstallAds(null);
-        DataLocator.GetDataManager = null;
         Host.Dispose();
     }
 }

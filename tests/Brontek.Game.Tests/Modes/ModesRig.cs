@@ -8,7 +8,6 @@ using Brontek.Game.Tests.Rigs;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
 using GameSystem;
-using KorvaneNetFramework;
 
 namespace Brontek.Game.Tests.Modes;
 
@@ -79,7 +78,6 @@ internal sealed class ModesRig : IDisposable
 
     public void Dispose()
     {
-        DataLocator.GetDataManager = null;
         PlatformServices.InstallAds(null);
         Host.Dispose();
         ContentRegistry.RegisterScenes();

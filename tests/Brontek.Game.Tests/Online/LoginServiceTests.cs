@@ -128,9 +128,7 @@ public sealed class LoginServiceTests
         AppConfig.Override(PlatformSetup.LeaderboardIdKey, "board-7");
         AppConfig.Override(PlatformSetup.DatabaseUrlKey, "ftp://example.invalid/db");
         AppConfig.Override(PlatformSetup.DatabaseFileKey, "../../elsewhere.db");
-        PlatformServices.Reset();
-
-        PlatformSetup.EnsureConfigured();
+        PlatformSetup.Configure();
 
         Assert.Equal(online.Host.DataFolderPath, PlatformServices.DataFolder);
         Assert.False(PlatformServices.Network.IsReachable);
@@ -146,9 +144,7 @@ public sealed class LoginServiceTests
         using var online = new OnlineHost();
         AppConfig.Override(PlatformSetup.OfflineKey, "true");
         AppConfig.Override(PlatformSetup.DatabaseUrlKey, "https://example.invalid/brontek");
-        PlatformServices.Reset();
-
-        PlatformSetup.EnsureConfigured();
+        PlatformSetup.Configure();
 
         Assert.Equal("https://example.invalid/brontek/", PlatformServices.Database.Address);
         // Offline, the sign-in fails at once instead of waiting on the network.

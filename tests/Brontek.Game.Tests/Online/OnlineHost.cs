@@ -86,7 +86,6 @@ internal sealed class OnlineHost : IDisposable
     public void Dispose()
     {
         PlatformServices.Reset();
-        DataLocator.GetDataManager = null;
         Host.Dispose();
     }
 }

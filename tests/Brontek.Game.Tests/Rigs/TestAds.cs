@@ -10,7 +10,6 @@ internal static class TestAds
 {
     public static (NetworkReachability Net, HouseAdNetwork Ads) Install(float initDelay, float fillRate, bool online, int seed, bool workerThread = false)
     {
-        KorvaneNetFramework.PlatformSetup.EnsureConfigured();
         var net = new NetworkReachability(!online);
         PlatformServices.Install(network: net);
         var ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = initDelay, FillRate = fillRate, Seed = seed, HandlersOnWorkerThread = workerThread }, () => net.IsReachable);

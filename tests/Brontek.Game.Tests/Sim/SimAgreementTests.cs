@@ -1,0 +1,60 @@
+using Brontek.Game.Tests.Battle;
+using Brontek.Sim;
+
+namespace Brontek.Game.Tests.Sim;
+
+/// <summary>The simulator and the battle scene play one set of rules: a seed gives both the same battle.</summary>
+public sealed class SimAgreementTests
+{
+    [Theory]
+    // difficulty, automatic firing, respawn core, take the continue, seed
+    [InlineData(Difficulty.Easy, true, true, false, 7)]
+    [InlineData(Difficulty.Nornal, false, false, true, 1)]
+    [InlineData(Difficulty.Hard, false, false, true, 1)]
+    public void A_seed_gives_the_scene_and_the_simulator_the_same_exchanges_and_end(
+        Difficulty difficulty, bool firing, bool core, bool takeContinue, int seed)
+    {
+        using var f = new BattleFixture((v, d) =>
+        {
+            v.BattleDifficulty = difficulty;
+            d.AutomaticFiring = firing;
+            d.RespawnCore = core;
+        });
+        var (hp, armor, attack) = (f.Data.HP, f.Data.ArmorPoint, f.Data.AttackPoint);
+        f.ToFirstTurn();
+        f.Gc.random = new Random(seed);
+        var scene = new List<BattleExchange>();
+        f.Gc.Fight.ExchangeDrawn += scene.Add;
+        var continued = false;
+        for (var i = 1; i <= 200; i++)
+        {
+            f.Exchange(() => f.Gc.Battle(i % 3));
+            if (f.Gc.battleResultWindow.loseRewardWindow.activeSelf && takeContinue && !continued)
+            {
+                continued = true;
+                f.Gc.battleResultWindow.Rewarded();
+                f.Gc.battleResultWindow.RewardComplete();
+                f.Host.Advance(1.5f);
+            }
+            else if (f.Over)
+            {
+                break;
+            }
+        }
+
+        var fight = new BattleFight(new Random(seed));
+        fight.SetPlayer(hp, armor, attack);
+        fight.SetBattleFieldEnemy(difficulty);
+        fight.TakeItems(false, firing, core);
+        var simulated = new List<BattleExchange>();
+        fight.ExchangeDrawn += simulated.Add;
+        var beaten = 0;
+        fight.Ended += end => beaten += end == BattleFight.FightEnd.Beaten ? 1 : 0;
+        var run = BattleSim.Play(fight, takeContinue);
+
+        Assert.Equal(scene, simulated);
+        Assert.Equal(run.Won, f.Dialogue == DialogueType.Win);
+        Assert.Equal((f.Gc.playerHP, f.Gc.enemyHP), (fight.PlayerHP, fight.EnemyHP));
+        Assert.Equal(takeContinue && beaten > 0, continued);
+    }
+}

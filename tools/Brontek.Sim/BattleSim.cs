@@ -1,0 +1,60 @@
+using static GameController;
+
+namespace Brontek.Sim;
+
+/// <summary>What the simulated player does besides tapping: the items taken in and whether a defeat is continued.</summary>
+public readonly record struct SimPolicy(bool PlasmaShield, bool AutomaticFiring, bool RespawnCore, bool TakeContinue);
+
+/// <summary>One battle's result.</summary>
+public readonly record struct BattleRun(bool Won, int Exchanges);
+
+/// <summary>
+/// Plays battle-field battles on the fight model, in the order the battle scene reaches it: the
+/// turn, the missile of a won exchange, the damage, the end-of-exchange check; no scene, no waiting.
+/// </summary>
+public static class BattleSim
+{
+    /// <summary>A battle that has not ended after this many exchanges counts as lost.</summary>
+    public const int MAX_EXCHANGES = 10_000;
+
+    public static BattleFight FieldFight(PlayerBuild build, Difficulty difficulty, SimPolicy policy, Random random)
+    {
+        var fight = new BattleFight(random);
+        var (hp, armor, damage) = build.Stats;
+        fight.SetPlayer(hp, armor, damage);
+        fight.SetBattleFieldEnemy(difficulty);
+        fight.TakeItems(policy.PlasmaShield, policy.AutomaticFiring, policy.RespawnCore);
+        return fight;
+    }
+
+    /// <summary>Plays <paramref name="fight"/> to its end; the buttons are tapped in turn, as the choice changes nothing but the moves.</summary>
+    public static BattleRun Play(BattleFight fight, bool takeContinue)
+    {
+        var continued = false;
+        for (var exchanges = 1; exchanges <= MAX_EXCHANGES; exchanges++)
+        {
+            fight.Turn(exchanges % 3);
+            if (fight.Outcome == ResultState.WIN && fight.AutomaticFiring && !fight.IsWorldDinoBattle)
+            {
+                fight.MissileHit();
+                if (fight.Settle() == BattleFight.FightEnd.Won)
+                {
+                    return new BattleRun(true, exchanges);
+                }
+            }
+            fight.ApplyExchange();
+            switch (fight.Settle())
+            {
+                case BattleFight.FightEnd.Won:
+                    return new BattleRun(true, exchanges);
+                case BattleFight.FightEnd.Beaten when takeContinue && !continued:
+                    continued = true;
+                    fight.Continue();
+                    break;
+                case BattleFight.FightEnd.Beaten:
+                    return new BattleRun(false, exchanges);
+            }
+        }
+        return new BattleRun(false, MAX_EXCHANGES);
+    }
+}
