@@ -63,7 +63,7 @@ internal sealed class CombineHud : MonoBehaviour
         }
     }
 
-    /// <summary>The bench clears, and the finished dino steps to the middle, hops and sparkles while the closing dialogue opens.</summary>
+    /// <summary>The bench clears, and the finished dino steps aside, hops, sparkles and comes alive while the closing dialogue opens.</summary>
     private void Cheer()
     {
         bench?.FadeTo(0, 0.4f);
@@ -76,6 +76,7 @@ internal sealed class CombineHud : MonoBehaviour
         var s = dino.localScale;
         dino.localScale = new Vector3(s.x * 1.08f, s.y * 1.08f, 1);
         dino.ScaleTo(s, 0.45f).SetEase(Ease.OutBack);
+        combine.sk.AnimationState?.SetAnimation(0, MotionNames.Stand, true);
         combine.guideSK.gameObject.SetActive(false);
         if (combine.combineParticle is { } sparks)
         {

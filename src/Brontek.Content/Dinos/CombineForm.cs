@@ -77,6 +77,7 @@ internal sealed class CombineForm
                 d.AddBone(bone.Name, bone.Parent?.Name, bone.X, bone.Y, bone.Rotation, bone.ScaleX, bone.ScaleY);
             }
         }
+        StandMotion(source, assembled);
         var parts = new Dictionary<string, BuiltPart>(StringComparer.Ordinal);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var part in Loose)
@@ -121,6 +122,27 @@ internal sealed class CombineForm
             parts[part.Name] = new BuiltPart(part, picture, composite.Marker(rim), footprint);
         }
         return new CombineForm(assembled, guide, parts, new Rect(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    /// <summary>
+    /// The rig's standing motion for the finished dino: its bone keys only, which fit the copied bones
+    /// (same order, same indices); the rig's slot keys would land on other slots here.
+    /// </summary>
+    private static void StandMotion(SkeletonData source, SkeletonData assembled)
+    {
+        if (source.FindAnimation(MotionNames.Stand) is not { } stand)
+        {
+            return;
+        }
+        var motion = new Animation(stand.Name, stand.Duration);
+        foreach (var t in stand.Timelines)
+        {
+            if (t is RotateTimeline or TranslateTimeline or ScaleTimeline)
+            {
+                motion.Add(t);
+            }
+        }
+        assembled.AddAnimation(motion);
     }
 
     /// <summary>A live pose of the dino's rig in the skins of the given levels.</summary>
