@@ -75,6 +75,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             var dt = window.BeginFrame();
             var w0 = Stopwatch.GetTimestamp();
             var c0 = ThreadCpuClock.NowMs();
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
             RunGuarded(() => loop.Tick(dt), "frame update");
             if (Input.GetKeyDown(KeyCode.F9))
             {
@@ -84,6 +85,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             var c1 = ThreadCpuClock.NowMs();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
             var c2 = ThreadCpuClock.NowMs();
+            var a2 = GC.GetAllocatedBytesForCurrentThread();
             var w2 = Stopwatch.GetTimestamp();
             window.Present();
             var w3 = Stopwatch.GetTimestamp();
@@ -95,7 +97,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
             }
-            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls);
+            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0);
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 return;

@@ -16,6 +16,8 @@ internal sealed class FrameStats
     private readonly List<double> wall = [];
     private readonly List<double> present = [];
     private readonly List<double> drawCalls = [];
+    private readonly List<double> allocatedKb = [];
+    private int collectionsAtFirst;
 
     private bool firstSeen;
 
@@ -24,14 +26,16 @@ internal sealed class FrameStats
     /// <summary>Textures and atlas pages held at exit.</summary>
     public (int Textures, int Pages) Uploaded { get; set; }
 
-    public void Add(double updateMs, double drawMs, double wallMs, double presentMs, int drawCallCount)
+    public void Add(double updateMs, double drawMs, double wallMs, double presentMs, int drawCallCount, long allocatedBytes)
     {
         // The first frame builds the scene and loads the fonts: it is what the cold start measures.
         if (!firstSeen)
         {
             firstSeen = true;
+            collectionsAtFirst = GC.CollectionCount(0);
             return;
         }
+        allocatedKb.Add(allocatedBytes / 1024.0);
         update.Add(updateMs);
         draw.Add(drawMs);
         total.Add(updateMs + drawMs);
@@ -49,6 +53,7 @@ internal sealed class FrameStats
             output.WriteLine(string.Create(ci, $"{name,-7} ms: p50 {Percentile(samples, 0.50):0.000}  p95 {Percentile(samples, 0.95):0.000}  p99 {Percentile(samples, 0.99):0.000}"));
         }
         output.WriteLine(string.Create(ci, $"draw calls per frame: p50 {Percentile(drawCalls, 0.50):0}  p95 {Percentile(drawCalls, 0.95):0}  p99 {Percentile(drawCalls, 0.99):0}"));
+        output.WriteLine(string.Create(ci, $"allocated KB per frame: p50 {Percentile(allocatedKb, 0.50):0.0}  p99 {Percentile(allocatedKb, 0.99):0.0}; collections after the first frame: {GC.CollectionCount(0) - collectionsAtFirst}"));
         output.WriteLine(string.Create(ci, $"textures uploaded: {Uploaded.Textures} on {Uploaded.Pages} atlas pages and their own"));
         output.WriteLine(string.Create(ci, $"cold start to first drawn frame: {ColdStartMs:0} ms"));
         output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB"));

@@ -59,11 +59,7 @@ internal sealed class PartComposite
     /// <summary>The size in world units.</summary>
     public Vector2 Size => new(Width / Ppu, Height / Ppu);
 
-    public Sprite Part() => Make(Name, () =>
-    {
-        Sign(Color.white, 1, 1);
-        return Flatten();
-    });
+    public Sprite Part() => Make(Name, () => Sign(Color.white, 1, 1) ? [] : Flatten());
 
     /// <summary>A faint fill with a soft rim: where the part will go.</summary>
     public Sprite Guide(Color rim) => Make(Name + ":guide", () => Outline(rim, 0.16f, 0.55f));
@@ -74,16 +70,27 @@ internal sealed class PartComposite
     /// <summary>
     /// The picture cache names a picture by its canvas calls, and these bytes are worked out beside
     /// a canvas: their inputs are drawn into a small one so that another input makes another name.
+    /// True while the cache is only naming the picture: the name is complete, and the bytes,
+    /// the costly part, are not wanted.
     /// </summary>
-    private void Sign(Color rim, float fill, float rimAlpha)
+    private bool Sign(Color rim, float fill, float rimAlpha)
     {
         using var c = new PixelCanvas(1, 1);
         foreach (var p in pieces)
         {
             var m = p.Placement;
             c.Fill(Shape.Polygon(new Vector2(m.a, m.b), new Vector2(m.c, m.d), new Vector2(m.tx, m.ty)), Paint.Solid(p.Tint));
+            if (c.IsFingerprinting)
+            {
+                // Reading a piece's bytes names its picture in this one's.
+                var r = p.Sprite.rect;
+                var b = p.Sprite.LocalBounds;
+                c.Fill(Shape.Polygon(new Vector2(r.x, r.y), new Vector2(r.width, r.height), new Vector2(b.xMin, b.yMax)), Paint.Solid(p.Tint));
+                _ = p.Sprite.texture.Pixels;
+            }
         }
         c.Fill(Shape.Rect(fill, rimAlpha, 1, 1), Paint.Solid(rim));
+        return c.IsFingerprinting;
     }
 
     private Sprite Make(string name, Func<byte[]> paint) =>
@@ -181,7 +188,10 @@ internal sealed class PartComposite
     /// <summary>The shape filled at <paramref name="fill"/> and ringed outside by <paramref name="rim"/> at <paramref name="rimAlpha"/>.</summary>
     private byte[] Outline(Color rim, float fill, float rimAlpha)
     {
-        Sign(rim, fill, rimAlpha);
+        if (Sign(rim, fill, rimAlpha))
+        {
+            return [];
+        }
         var a = coverage.Value;
         var grown = Grow(Grow(a, true), false);
         var bytes = new byte[Width * Height * 4];
