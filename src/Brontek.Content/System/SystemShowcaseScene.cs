@@ -49,6 +49,11 @@ internal sealed class SystemShowcaseSettings : SystemShowcaseScene
     protected override string Opens => "Settings";
 }
 
+internal sealed class SystemShowcaseName : SystemShowcaseScene
+{
+    protected override string Opens => "Name";
+}
+
 internal sealed class SystemShowcaseExit : SystemShowcaseScene
 {
     protected override string Opens => "Exit";
@@ -118,6 +123,9 @@ internal sealed class SystemShowcaseDirector : MonoBehaviour
         {
             case "Settings":
                 ui.ShowWindow(ui.settingsWindow);
+                break;
+            case "Name":
+                ui.playerNameWindow.Open(firstStart: true, null);
                 break;
             case "Exit":
                 ui.ShowWindow(ui.androidExitWindow);
