@@ -1,7 +1,8 @@
+using Brontek.Content.Title;
 using Brontek.Engine;
 using GameSystem;
 
-namespace Brontek.Content.Title;
+namespace Brontek.Content.Developer;
 
 /// <summary>A developer scene: the real title with the first start's permission popup open, checked by eye.</summary>
 internal sealed class TitlePermissionPreview : ISceneBuilder
