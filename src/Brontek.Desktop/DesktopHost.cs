@@ -35,8 +35,18 @@ internal sealed class DesktopHost(DesktopOptions options)
         });
         RunGuarded(PlatformSetup.Configure, "platform setup");
 
+        DesktopWindow window;
+        try
+        {
+            window = new DesktopWindow();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return DisplayCheck.NoDisplayExitCode;
+        }
         var ok = true;
-        using (var window = new DesktopWindow())
+        using (window)
         {
             content.GetAwaiter().GetResult();
             var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);

@@ -8,6 +8,18 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Brontek.Desktop [--data-dir DIR] [--offline] [--server URL] [--scene NAME] [--frames N] [--screenshot FILE.png] [--stats] [--lang ko|en]";
 
+    public const string Help =
+        Usage + "\n\n" +
+        "  --data-dir DIR        keep saves, settings and the log in DIR (else BRONTEK_DATA_DIR, else ~/.local/share/brontek)\n" +
+        "  --offline             start with the network off\n" +
+        "  --server URL          use the shared online server at URL instead of the embedded database\n" +
+        "  --scene NAME          start in the scene NAME instead of the title\n" +
+        "  --frames N            quit after N frames\n" +
+        "  --screenshot FILE.png save the last frame to FILE.png\n" +
+        "  --stats               print frame-time figures at exit\n" +
+        "  --lang ko|en          play in Korean or English\n" +
+        "  --help                print this text";
+
     public string? DataDir { get; private set; }
     public bool Offline { get; private set; }
 

@@ -22,6 +22,10 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(FrameWidth, FrameHeight, "Brontek");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException();
+        }
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(FrameWidth / 4, FrameHeight / 4);

@@ -4,11 +4,21 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine(DesktopOptions.Help);
+            return 0;
+        }
         if (!DesktopOptions.TryParse(args, out var options, out var problem))
         {
             Console.Error.WriteLine(problem);
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
+        }
+        if (DisplayCheck.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return DisplayCheck.NoDisplayExitCode;
         }
         return new DesktopHost(options).Run();
     }

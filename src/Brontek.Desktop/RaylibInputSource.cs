@@ -31,6 +31,15 @@ internal sealed class RaylibInputSource(Func<Letterbox> viewport) : IInputSource
                 s.keysPressed.Add(key);
             }
         }
+        var typed = new System.Text.StringBuilder();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (System.Text.Rune.IsValid(c))
+            {
+                typed.Append(new System.Text.Rune(c).ToString());
+            }
+        }
+        s.typed = typed.ToString();
         return s;
     }
 

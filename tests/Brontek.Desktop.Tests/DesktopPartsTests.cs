@@ -45,6 +45,30 @@ public sealed class DesktopPartsTests
         Assert.Equal("http://127.0.0.1:5080", o.Server);
     }
 
+    // Linux or not, DISPLAY, WAYLAND_DISPLAY, and whether the start is refused with the message.
+    [Theory]
+    [InlineData(true, null, null, true)]
+    [InlineData(true, "", "", true)]
+    [InlineData(true, ":99", null, false)]
+    [InlineData(true, null, "wayland-0", false)]
+    [InlineData(false, null, null, false)]
+    public void A_start_without_a_display_is_refused_with_a_message(bool linux, string? display, string? wayland, bool refused)
+    {
+        var problem = DisplayCheck.Problem(linux, name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null });
+        Assert.Equal(refused ? DisplayCheck.NoDisplayMessage : null, problem);
+        Assert.NotEqual(0, DisplayCheck.NoDisplayExitCode);
+    }
+
+    [Fact]
+    public void Help_explains_every_flag_of_the_usage_line()
+    {
+        var flags = System.Text.RegularExpressions.Regex.Matches(DesktopOptions.Usage, "--[a-z-]+").Select(m => m.Value);
+        foreach (var flag in flags)
+        {
+            Assert.Contains("\n  " + flag + " ", DesktopOptions.Help, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Log_file_rolls_over_to_one_old_file_and_keeps_only_warnings_and_errors()
     {

@@ -135,11 +135,12 @@ public static class Program
     /// <summary>The install's local account, named, so that the two players are told apart.</summary>
     private static void WriteAccount(string file, string name)
     {
-        var account = new Dictionary<string, string>
+        var account = new Dictionary<string, object>
         {
             ["UserId"] = "player-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)),
             ["UserName"] = name,
             ["IdToken"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
+            ["NameChosen"] = true,
         };
         File.WriteAllText(file, JsonSerializer.Serialize(account));
         if (!OperatingSystem.IsWindows())

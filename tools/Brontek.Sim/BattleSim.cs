@@ -27,6 +27,21 @@ public static class BattleSim
         return fight;
     }
 
+    /// <summary>A world dino battle: no shield or automatic firing there, and the items paid by advertisements are not used.</summary>
+    public static BattleFight WorldFight(PlayerBuild build, PlayerBuild opponent, SimPolicy policy, Random random)
+    {
+        var fight = new BattleFight(random) { IsWorldDinoBattle = true };
+        var (hp, armor, damage) = build.Stats;
+        fight.SetPlayer(hp, armor, damage);
+        fight.SetWorldEnemy(opponent.Record());
+        fight.TakeItems(policy.PlasmaShield, policy.AutomaticFiring, policy.RespawnCore);
+        return fight;
+    }
+
+    public static BattleFight Fight(Cell cell, SimPolicy policy, Random random) => cell.World is { } world
+        ? WorldFight(cell.Build, world, policy, random)
+        : FieldFight(cell.Build, cell.Difficulty, policy, random);
+
     /// <summary>Plays <paramref name="fight"/> to its end; the buttons are tapped in turn, as the choice changes nothing but the moves.</summary>
     public static BattleRun Play(BattleFight fight, bool takeContinue)
     {

@@ -1,11 +1,17 @@
 namespace Brontek.Sim;
 
-/// <summary>One opponent at one difficulty against one build.</summary>
-public readonly record struct Cell(int Position, Difficulty Difficulty, PlayerBuild Build)
+/// <summary>
+/// One opponent against one build: a battle-field opponent at a difficulty, or another player's dino
+/// (<paramref name="World"/>), whose battle pays the reward of the difficulty last chosen.
+/// </summary>
+public readonly record struct Cell(int Position, Difficulty Difficulty, PlayerBuild Build, PlayerBuild? World = null)
 {
-    public int DinoNum => BattleRules.BattleFieldDinoNum(Position);
+    public int DinoNum => World is null ? BattleRules.BattleFieldDinoNum(Position) : BattleRules.WORLD_DINO_NUM;
 
-    public string Opponent => $"dino {DinoNum} {Difficulty}";
+    public string Opponent => World is { } world ? $"world {world}" : $"dino {DinoNum} {Difficulty}";
+
+    /// <summary>The chart's series: the difficulty, or "World".</summary>
+    public string Kind => World is null ? Difficulty.ToString() : "World";
 }
 
 /// <summary>The battles of one cell, summed up.</summary>

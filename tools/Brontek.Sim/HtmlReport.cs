@@ -8,10 +8,11 @@ namespace Brontek.Sim;
 public static class HtmlReport
 {
     private const int CellSize = 18;
-    private const int LabelWidth = 150;
+    private const int LabelWidth = 175;
     private const int HeadHeight = 130;
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private static readonly string[] DifficultyColors = ["#2e9d5b", "#d08a1e", "#c8413b"];
+    private const string WorldColor = "#3b6fc8";
     private static readonly string[] LevelDashes = ["", "6 3", "2 3", "10 3 2 3", "1 5"];
 
     public static string Render(IReadOnlyList<CellResult> results, string commandLine)
@@ -25,10 +26,10 @@ public static class HtmlReport
             <h1>Brontek balance report</h1>
             """);
         var battles = results.Sum(r => r.Battles);
-        page.Append(Inv, $"<p class=\"note\">{battles:N0} simulated battle-field battles, {results[0].Battles:N0} per cell. Command: <code>{WebUtility.HtmlEncode(commandLine)}</code></p>");
+        page.Append(Inv, $"<p class=\"note\">{battles:N0} simulated battles, {results[0].Battles:N0} per cell. Command: <code>{WebUtility.HtmlEncode(commandLine)}</code></p>");
         page.Append("<h2>Win rate by opponent and build</h2><p class=\"note\">Columns are builds (every part at the level shown, grouped by dino level); red is a lost cause, green a sure win. Hover a cell for its numbers.</p>");
         HeatMap(page, results);
-        page.Append("<h2>Win rate against total part level</h2><p class=\"note\">Averaged over the opponents of each difficulty; one line per difficulty and dino level.</p>");
+        page.Append("<h2>Win rate against total part level</h2><p class=\"note\">Averaged over the opponents of each difficulty; one line per difficulty (or world opponents) and dino level.</p>");
         Chart(page, results);
         page.Append("</body></html>\n");
         return page.ToString();
@@ -37,8 +38,9 @@ public static class HtmlReport
     private static void HeatMap(StringBuilder page, IReadOnlyList<CellResult> results)
     {
         var builds = results.Select(r => r.Cell.Build).Distinct().OrderBy(b => b.Level).ThenBy(b => b.TotalPartLevel).ToList();
-        var rows = results.Select(r => (r.Cell.Difficulty, r.Cell.Position)).Distinct().OrderBy(o => o.Difficulty).ThenBy(o => o.Position).ToList();
-        var byKey = results.ToDictionary(r => (r.Cell.Difficulty, r.Cell.Position, r.Cell.Build));
+        var rows = results.Select(r => r.Cell with { Build = default }).Distinct()
+            .OrderBy(o => o.World is not null).ThenBy(o => o.Difficulty).ThenBy(o => o.Position).ThenBy(o => o.World?.TotalPartLevel).ToList();
+        var byKey = results.ToDictionary(r => (r.Cell.Opponent, r.Cell.Build));
         var (width, height) = (LabelWidth + (builds.Count * CellSize) + 110, HeadHeight + 50 + (rows.Count * CellSize));
         page.Append(Inv, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\">");
         for (var c = 0; c < builds.Count; c++)
@@ -49,17 +51,17 @@ public static class HtmlReport
         for (var r = 0; r < rows.Count; r++)
         {
             var y = HeadHeight + 4 + (r * CellSize);
-            var (difficulty, position) = rows[r];
-            page.Append(Inv, $"<text x=\"4\" y=\"{y + 13}\">dino {BattleRules.BattleFieldDinoNum(position)} {difficulty}</text>");
+            var opponent = rows[r].Opponent;
+            page.Append(Inv, $"<text x=\"4\" y=\"{y + 13}\">{opponent}</text>");
             for (var c = 0; c < builds.Count; c++)
             {
-                if (!byKey.TryGetValue((difficulty, position, builds[c]), out var cell))
+                if (!byKey.TryGetValue((opponent, builds[c]), out var cell))
                 {
                     continue;
                 }
                 var (low, high) = cell.WinInterval;
                 page.Append(Inv,
-                    $"<rect x=\"{LabelWidth + (c * CellSize)}\" y=\"{y}\" width=\"{CellSize - 1}\" height=\"{CellSize - 1}\" fill=\"{RateColor(cell.WinRate)}\"><title>{builds[c]} vs dino {cell.Cell.DinoNum} {difficulty}: win {TableReport.Percent(cell.WinRate)} ({TableReport.Percent(low)}–{TableReport.Percent(high)}), {cell.MeanExchanges:0.0} exchanges, p90 {cell.P90Exchanges}</title></rect>");
+                    $"<rect x=\"{LabelWidth + (c * CellSize)}\" y=\"{y}\" width=\"{CellSize - 1}\" height=\"{CellSize - 1}\" fill=\"{RateColor(cell.WinRate)}\"><title>{builds[c]} vs {opponent}: win {TableReport.Percent(cell.WinRate)} ({TableReport.Percent(low)}–{TableReport.Percent(high)}), {cell.MeanExchanges:0.0} exchanges, p90 {cell.P90Exchanges}</title></rect>");
             }
         }
         var legendY = HeadHeight + 14 + (rows.Count * CellSize);
@@ -88,14 +90,14 @@ public static class HtmlReport
         page.Append(Inv, $"<text x=\"{Left + 120}\" y=\"{H - 6}\">total part level (five parts)</text>");
         var levels = results.Select(r => r.Cell.Build.Level).Distinct().Order().ToList();
         var series = results
-            .GroupBy(r => (r.Cell.Difficulty, r.Cell.Build.Level))
-            .OrderBy(g => g.Key.Difficulty).ThenBy(g => g.Key.Level);
+            .GroupBy(r => (r.Cell.Kind, r.Cell.Build.Level))
+            .OrderBy(g => g.Key.Kind == "World").ThenBy(g => g.First().Cell.Difficulty).ThenBy(g => g.Key.Level);
         var legend = 0;
         foreach (var group in series)
         {
             var points = group.GroupBy(r => r.Cell.Build.TotalPartLevel).OrderBy(p => p.Key)
                 .Select(p => (X: X(p.Key), Y: Y(p.Average(r => r.WinRate)))).ToList();
-            var color = DifficultyColors[(int)group.Key.Difficulty % DifficultyColors.Length];
+            var color = group.Key.Kind == "World" ? WorldColor : DifficultyColors[(int)group.First().Cell.Difficulty % DifficultyColors.Length];
             var dash = LevelDashes[levels.IndexOf(group.Key.Level) % LevelDashes.Length];
             page.Append(Inv, $"<polyline fill=\"none\" stroke=\"{color}\" stroke-width=\"2\" stroke-dasharray=\"{dash}\" points=\"{string.Join(' ', points.Select(p => string.Create(Inv, $"{p.X:0.#},{p.Y:0.#}")))}\"/>");
             foreach (var (x, y) in points)
@@ -103,7 +105,7 @@ public static class HtmlReport
                 page.Append(Inv, $"<circle cx=\"{x:0.#}\" cy=\"{y:0.#}\" r=\"2.5\" fill=\"{color}\"/>");
             }
             var ly = Top + 10 + (legend++ * 16);
-            page.Append(Inv, $"<line x1=\"{W - Right + 16}\" x2=\"{W - Right + 46}\" y1=\"{ly}\" y2=\"{ly}\" stroke=\"{color}\" stroke-width=\"2\" stroke-dasharray=\"{dash}\"/><text x=\"{W - Right + 52}\" y=\"{ly + 4}\">{group.Key.Difficulty}, level {group.Key.Level}</text>");
+            page.Append(Inv, $"<line x1=\"{W - Right + 16}\" x2=\"{W - Right + 46}\" y1=\"{ly}\" y2=\"{ly}\" stroke=\"{color}\" stroke-width=\"2\" stroke-dasharray=\"{dash}\"/><text x=\"{W - Right + 52}\" y=\"{ly + 4}\">{group.Key.Kind}, level {group.Key.Level}</text>");
         }
         page.Append("</svg>");
     }

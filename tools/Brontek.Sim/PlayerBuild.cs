@@ -29,6 +29,18 @@ public readonly record struct PlayerBuild(int Head, int Body, int Arm, int Leg, 
         _ => this with { Tail = Tail + 1 },
     };
 
+    /// <summary>The record another player's dino would have in the online database.</summary>
+    public Data.DinoData Record() => new()
+    {
+        nickName = "world " + ToString(),
+        headLevel = Head,
+        bodyLevel = Body,
+        armLevel = Arm,
+        legLevel = Leg,
+        tailLevel = Tail,
+        level = Level,
+    };
+
     /// <summary>"head,body,arm,leg,tail@level", as the options take it.</summary>
     public override string ToString() => $"{Head},{Body},{Arm},{Leg},{Tail}@{Level}";
 }

@@ -5,9 +5,11 @@ public static class SimGrid
 {
     public static IReadOnlyList<Cell> Cells(SimOptions options) =>
         [.. from build in options.Builds
-            from difficulty in options.Difficulties
-            from position in options.Opponents
-            select new Cell(position, difficulty, build)];
+            from cell in (from difficulty in options.Difficulties
+                          from position in options.Opponents
+                          select new Cell(position, difficulty, build))
+                .Concat(options.Worlds.Select(world => new Cell(0, options.Difficulties[0], build, world)))
+            select cell];
 
     /// <param name="progress">Told the number of cells done, from any thread.</param>
     public static IReadOnlyList<CellResult> Run(SimOptions options, IReadOnlyList<Cell> cells, Action<int>? progress = null)
@@ -28,8 +30,7 @@ public static class SimGrid
         var runs = new BattleRun[options.Battles];
         for (var i = 0; i < runs.Length; i++)
         {
-            var fight = BattleSim.FieldFight(cell.Build, cell.Difficulty, options.Policy, random);
-            runs[i] = BattleSim.Play(fight, options.Policy.TakeContinue);
+            runs[i] = BattleSim.Play(BattleSim.Fight(cell, options.Policy, random), options.Policy.TakeContinue);
         }
         return CellResult.Of(cell, runs);
     }
@@ -37,9 +38,9 @@ public static class SimGrid
     /// <summary>A cell's seed from what the cell is, not where it sits in the grid, so a cell draws the same in any grid.</summary>
     public static int CellSeed(int seed, Cell cell)
     {
-        var b = cell.Build;
+        var (b, w) = (cell.Build, cell.World ?? default);
         long h = seed;
-        foreach (var v in new[] { cell.Position, (int)cell.Difficulty, b.Head, b.Body, b.Arm, b.Leg, b.Tail, b.Level })
+        foreach (var v in new[] { cell.Position, (int)cell.Difficulty, b.Head, b.Body, b.Arm, b.Leg, b.Tail, b.Level, w.Head, w.Body, w.Arm, w.Leg, w.Tail, w.Level })
         {
             h = (h * 1_000_003) ^ v;
         }

@@ -16,7 +16,8 @@ public sealed record SimOptions
           --levels LIST        dino levels of the grid, 1 to 50 (default 1,2,3,5,8)
           --build H,B,A,L,T@LV one build instead of the grid (repeatable)
           --difficulty LIST    easy, normal, hard (default all three)
-          --opponents LIST     battle-field positions 0 to 11 (default all twelve)
+          --opponents LIST     battle-field positions 0 to 11, or none (default all twelve)
+          --world H,B,A,L,T@LV another player's dino as an opponent too (repeatable)
           --items LIST         shield, firing, core: battle items taken into every battle (default none)
           --no-continue        a beaten player gives up instead of watching the advertisement for the continue
           --upgrade PART       what one step of head, body, arm, leg or tail buys for the one --build
@@ -35,6 +36,8 @@ public sealed record SimOptions
     public IReadOnlyList<Difficulty> Difficulties { get; init; } = [Difficulty.Easy, Difficulty.Nornal, Difficulty.Hard];
 
     public IReadOnlyList<int> Opponents { get; init; } = [.. Enumerable.Range(0, 12)];
+
+    public IReadOnlyList<PlayerBuild> Worlds { get; init; } = [];
 
     public SimPolicy Policy { get; init; } = new(false, false, false, true);
 
@@ -59,6 +62,7 @@ public sealed record SimOptions
     {
         var options = new SimOptions();
         List<PlayerBuild> builds = [];
+        List<PlayerBuild> worlds = [];
         IReadOnlyList<int>? parts = null;
         IReadOnlyList<int>? levels = null;
         var (shield, firing, core, takeContinue) = (false, false, false, true);
@@ -81,13 +85,17 @@ public sealed record SimOptions
                     levels = List(name, Value(), 1, GameDataManager.MAX_LEVEL);
                     break;
                 case "--build":
-                    builds.Add(Build(Value()));
+                    builds.Add(Build(name, Value()));
                     break;
                 case "--difficulty":
                     options = options with { Difficulties = Names(name, Value(), DifficultyNames) };
                     break;
                 case "--opponents":
-                    options = options with { Opponents = List(name, Value(), 0, 11) };
+                    var positions = Value();
+                    options = options with { Opponents = positions == "none" ? [] : List(name, positions, 0, 11) };
+                    break;
+                case "--world":
+                    worlds.Add(Build(name, Value()));
                     break;
                 case "--items":
                     foreach (var item in Names(name, Value(), ItemNames))
@@ -128,7 +136,12 @@ public sealed record SimOptions
         {
             Builds = builds.Count > 0 ? builds : Grid(parts ?? DefaultParts, levels ?? DefaultLevels),
             Policy = new SimPolicy(shield, firing, core, takeContinue),
+            Worlds = worlds,
         };
+        if (options.Opponents.Count == 0 && worlds.Count == 0)
+        {
+            throw new SimOptionsException("--opponents none leaves no opponent: add one with --world");
+        }
         if (options.Upgrade is { } part)
         {
             if (builds.Count != 1)
@@ -164,9 +177,9 @@ public sealed record SimOptions
         return items.Length > 0 ? items : throw new SimOptionsException($"{name} wants a comma-separated list");
     }
 
-    private static PlayerBuild Build(string text)
+    private static PlayerBuild Build(string name, string text)
     {
-        var bad = new SimOptionsException($"--build wants head,body,arm,leg,tail@level with parts 0 to {UpgradePrice.MAX_LEVEL} and a level 1 to {GameDataManager.MAX_LEVEL}, not '{text}'");
+        var bad = new SimOptionsException($"{name} wants head,body,arm,leg,tail@level with parts 0 to {UpgradePrice.MAX_LEVEL} and a level 1 to {GameDataManager.MAX_LEVEL}, not '{text}'");
         var halves = text.Split('@');
         var parts = halves[0].Split(',');
         if (halves.Length != 2 || parts.Length != 5)

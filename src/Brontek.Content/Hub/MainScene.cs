@@ -91,6 +91,8 @@ internal sealed class MainScene : ISceneBuilder
         profile.rankImages = [.. Enumerable.Range(0, ProfileManage.RANK_IMAGE_COUNT).Select(HubArt.Badge)];
         profile.profileRank = Ui.Picture("Rank", panel.transform, At.Center(-158, 0), new Vector2(112, 112), HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), sliced: false);
         main.playerName = Ui.Text("PlayerName", panel.transform, At.Center(42, 34), new Vector2(270, 40), TextStyles.Label.Sized(28).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), "");
+        FitLongNames(main.playerName);
+        main.playerName.gameObject.AddComponent<NamePlate>().label = main.playerName;
         var lv = Ui.Picture("LevelPlate", panel.transform, At.Center(-30, -20), new Vector2(110, 40), SystemArt.Inset, sliced: true);
         main.levelText = Ui.Text("LevelText", lv.transform, At.Center(), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Palette.Accent), "Lv 1");
         var rating = Ui.Term("Rating", panel.transform, At.Center(124, -20), new Vector2(180, 36), TextStyles.Body.Sized(19).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), RatingLine.TERM);
@@ -231,6 +233,14 @@ internal sealed class MainScene : ISceneBuilder
         return Ui.Text("Value", row.transform, At.Center(115, 0), new Vector2(160, 50), TextStyles.Label.Sized(34).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
     }
 
+    /// <summary>A name with a title can be long: it shrinks to fit, never below the smallest text size.</summary>
+    private static void FitLongNames(Text text)
+    {
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = 18;
+        text.resizeTextForBestFit = true;
+    }
+
     /// <summary>The profile window, opened by a tap on the profile: the badge and record beside the title shop.</summary>
     private static void ProfileWindow(Transform windows, Transform popups, SystemInterface si, MainSceneManager main)
     {
@@ -241,6 +251,7 @@ internal sealed class MainScene : ISceneBuilder
         var badge = Ui.Picture("Badge", card.transform, At.Center(0, 110), new Vector2(220, 220), HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), sliced: false);
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.profile.profileRank, badge);
         var name = Ui.Text("Name", card.transform, At.Center(0, -30), new Vector2(330, 44), TextStyles.Label.Sized(30).Colored(Color.white), "");
+        FitLongNames(name);
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.playerName, name);
         var level = Ui.Text("Level", card.transform, At.Center(0, -76), new Vector2(330, 36), (TextStyles.Body with { Bold = true }).Sized(26).Colored(Palette.Accent), "");
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.levelText, level);

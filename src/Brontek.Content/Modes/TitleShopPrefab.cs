@@ -69,7 +69,7 @@ public static class TitleShopPrefab
             var pos = new Vector2(((i % 2) * 260) - 130, 95 - ((i / 2) * 92));
             var b = ModesUi.IconButton("Word" + i, list, ModesArt.Tile(0), pos, new Vector2(240, 76), sliced: true);
             b.onClick.AddListener(() => onClick(index));
-            Ui.Text("Word", b.transform, At.Center(0, 2), new Vector2(200, 60), TextStyles.Label.Sized(28).Colored(Color.white), words[i]);
+            Ui.Term("Word", b.transform, At.Center(0, 2), new Vector2(200, 60), TextStyles.Label.Sized(28).Colored(Color.white), TitleWords.TermDir + words[i]);
             Ui.Picture("Applied", b.transform, At.Center(98, 22), new Vector2(40, 40), ModesArt.CheckBadge, sliced: false).gameObject.SetActive(false);
             var lockCover = Ui.Picture("Lock", b.transform, At.Center(), new Vector2(240, 76), ModesArt.Tile(3), new Color(1, 1, 1, 0.7f), sliced: true);
             Ui.Picture("Padlock", lockCover.transform, At.Center(88, 0), new Vector2(38, 43), ModesArt.Padlock(0.6f), sliced: false);

@@ -1,6 +1,7 @@
 using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Engine;
+using Brontek.Platform;
 using GameSystem;
 
 namespace Brontek.Content.SystemUI;
@@ -29,7 +30,8 @@ public static class PersistentUIPrefab
         ui.versionText.shadow = true;
         ui.popupGroup = Ui.Fill("PopupGroup", t).gameObject;
         BuildAlert(ui, t);
-        BuildSettings(ui, t);
+        bindings.rename = BuildSettings(ui, t);
+        (bindings.nameConfirm, bindings.nameClose, bindings.nameField) = BuildPlayerName(ui, t);
         BuildNotice(ui, t);
         bindings.infoClose = BuildGameInfo(ui, t);
         (bindings.exit, bindings.cancel) = BuildExit(ui, t);
@@ -48,24 +50,48 @@ public static class PersistentUIPrefab
         strip.gameObject.SetActive(false);
     }
 
-    private static void BuildSettings(UIManager ui, Transform t)
+    private static Button BuildSettings(UIManager ui, Transform t)
     {
-        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("SettingsWindow", "System/Settings", new Vector2(780, 520)) { Closable = false });
+        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("SettingsWindow", "System/Settings", new Vector2(780, 600)) { Closable = false });
         ui.settingsWindow = window;
         var p = panel.transform;
-        Ui.Picture("Rows", p, At.Center(0, 45), new Vector2(700, 270), SystemArt.Inset, sliced: true);
+        Ui.Picture("Rows", p, At.Center(0, 45), new Vector2(700, 350), SystemArt.Inset, sliced: true);
 
-        Row(p, 130, SystemArt.SpeakerIcon.Value, "System/SoundEffects");
-        ui.seToggle = SystemButtons.Switch("SeToggle", p, At.Center(250, 130));
-        Row(p, 45, SystemArt.MusicIcon.Value, "System/Music");
-        ui.bgmToggle = SystemButtons.Switch("BgmToggle", p, At.Center(250, 45));
-        Row(p, -40, SystemArt.GlobeIcon.Value, "System/Language");
-        (ui.krToggle, ui.krImage) = LanguageButton("kr", p, "System/Korean", new Vector2(95, -40));
-        (ui.enToggle, ui.enImage) = LanguageButton("en", p, "System/English", new Vector2(265, -40));
+        Row(p, 170, SystemArt.SpeakerIcon.Value, "System/SoundEffects");
+        ui.seToggle = SystemButtons.Switch("SeToggle", p, At.Center(250, 170));
+        Row(p, 85, SystemArt.MusicIcon.Value, "System/Music");
+        ui.bgmToggle = SystemButtons.Switch("BgmToggle", p, At.Center(250, 85));
+        Row(p, 0, SystemArt.GlobeIcon.Value, "System/Language");
+        (ui.krToggle, ui.krImage) = LanguageButton("kr", p, "System/Korean", new Vector2(95, 0));
+        (ui.enToggle, ui.enImage) = LanguageButton("en", p, "System/English", new Vector2(265, 0));
+        Row(p, -85, SystemArt.PersonIcon.Value, "System/PlayerName");
+        var name = Ui.Text("NameValue", p, At.Center(90, -85), new Vector2(220, 56), TextStyles.Body.Sized(28).Colored(Color.white).Aligned(TextAnchor.MiddleRight));
+        name.gameObject.AddComponent<PlayerNameLabel>().label = name;
+        var rename = SystemButtons.Pill("Rename", p, At.Center(285, -85), new Vector2(130, 56), SystemArt.Pill.Blue, "System/Rename", 24);
 
-        ui.toGame = SystemButtons.Pill("ToGame", p, At.Center(-240, -180), new Vector2(220, 70), SystemArt.Pill.Green, "System/ToGame", 28);
-        ui.toTitle = SystemButtons.Pill("ToTitle", p, At.Center(0, -180), new Vector2(220, 70), SystemArt.Pill.Blue, "System/ToMain", 28);
-        ui.cc = SystemButtons.Pill("Notice", p, At.Center(240, -180), new Vector2(220, 70), SystemArt.Pill.Gray, "System/Notice", 28);
+        ui.toGame = SystemButtons.Pill("ToGame", p, At.Center(-240, -220), new Vector2(220, 70), SystemArt.Pill.Green, "System/ToGame", 28);
+        ui.toTitle = SystemButtons.Pill("ToTitle", p, At.Center(0, -220), new Vector2(220, 70), SystemArt.Pill.Blue, "System/ToMain", 28);
+        ui.cc = SystemButtons.Pill("Notice", p, At.Center(240, -220), new Vector2(220, 70), SystemArt.Pill.Gray, "System/Notice", 28);
+        return rename;
+    }
+
+    private static (Button Confirm, Button Close, InputField Field) BuildPlayerName(UIManager ui, Transform t)
+    {
+        var (window, panel, _, close) = WindowFrame.Build(t, new WindowSpec("PlayerNameWindow", "System/NameTitle", new Vector2(720, 400)));
+        var p = panel.transform;
+        var asker = window.AddComponent<PlayerNameWindow>();
+        ui.playerNameWindow = asker;
+        asker.close = close!;
+        Ui.Term("Ask", p, At.Center(0, 95), new Vector2(660, 44), (TextStyles.Body with { Bold = true }).Sized(30).Colored(Palette.Cream), "System/NameAsk");
+        var box = Ui.Picture("Box", p, At.Center(0, 15), new Vector2(560, 84), SystemArt.Inset, sliced: true);
+        var typed = Ui.Text("Typed", box.transform, At.Center(), new Vector2(520, 70), TextStyles.Label.Sized(40).Colored(Color.white));
+        var field = box.gameObject.AddComponent<InputField>();
+        field.textComponent = typed;
+        field.characterLimit = AccountNames.MaxLength;
+        asker.field = field;
+        Ui.Term("Rule", p, At.Center(0, -62), new Vector2(660, 36), TextStyles.Body.Sized(22).Colored(Palette.Cream.WithAlpha(0.8f)), "System/NameRule");
+        asker.confirm = SystemButtons.Pill("Confirm", p, At.Center(0, -145), new Vector2(260, 72), SystemArt.Pill.Green, "System/OK", 30);
+        return (asker.confirm, close!, field);
     }
 
     private static void Row(Transform p, float y, Sprite icon, string term)

@@ -178,6 +178,14 @@ internal static class SystemArt
         c.Stroke(Shape.Line(8, 28, 48, 28), new StrokeStyle(2), Palette.Cream);
     }, "ui-globe"));
 
+    /// <summary>A head and shoulders for the name row.</summary>
+    public static readonly Lazy<Sprite> PersonIcon = new(() => PaintedSprite.Create(56, 56, c =>
+    {
+        var body = Paint.Linear(Palette.Cream, new Color(0.75f, 0.78f, 0.86f, 1f));
+        c.FillOutlined(new Shape().MoveTo(9, 49).QuadTo(10, 31, 28, 31).QuadTo(46, 31, 47, 49).Close(), body, Palette.Ink, 2.5f);
+        c.FillOutlined(Shape.Circle(28, 19, 10), body, Palette.Ink, 2.5f);
+    }, "ui-person"));
+
     /// <summary>A gear: the loading spinner's hub.</summary>
     public static readonly Lazy<Sprite> Gear = new(() => PaintedSprite.Create(128, 128, c =>
     {

@@ -129,6 +129,11 @@ internal sealed class SystemShowcaseDirector : MonoBehaviour
                 Tween.DelayedCall(3f, () => ui.loadingWindow.SetActive(false));
                 break;
             case "Interstitial":
+                // The poster is what this view is for: the frequency cap would hold it back for the run's first minutes.
+                if (Brontek.Platform.PlatformServices.Ads is Brontek.Platform.Ads.HouseAdNetwork house)
+                {
+                    house.Options.InterstitialGraceSeconds = 0;
+                }
                 si.GoogleAdsManager.ShowInterstitial(() => AlertLocator.GetAlert?.ShowAlert("Ads/Close", Color.white, 40));
                 break;
             case "Rewarded":

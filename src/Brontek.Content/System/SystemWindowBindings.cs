@@ -13,6 +13,10 @@ internal sealed class SystemWindowBindings : MonoBehaviour
     public Button exit = null!;
     public Button cancel = null!;
     public Button infoClose = null!;
+    public Button rename = null!;
+    public Button nameConfirm = null!;
+    public Button nameClose = null!;
+    public InputField nameField = null!;
 
     protected override void Awake()
     {
@@ -26,5 +30,11 @@ internal sealed class SystemWindowBindings : MonoBehaviour
             ui.SI?.BGScrollReStart();
         });
         infoClose.onClick.AddListener(() => ui.HideWindow(ui.gameInfoWindow));
+        var asker = ui.playerNameWindow;
+        rename.onClick.AddListener(() => asker.Open(firstStart: false, null));
+        nameConfirm.onClick.AddListener(asker.Confirm);
+        nameClose.onClick.AddListener(asker.Cancel);
+        nameField.onValueChanged = asker.Refresh;
+        nameField.onSubmit = _ => asker.Confirm();
     }
 }

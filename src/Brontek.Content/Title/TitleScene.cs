@@ -69,7 +69,7 @@ internal sealed class TitleScene : ISceneBuilder
         motion.TapToStartController = Pulse(sign.gameObject);
 
         motion.Copyright = Ui.Picture("Copyright", canvas.transform, At.Center(0, -344), new Vector2(1280, 32), TitleArt.Strip.Value, Hidden(), sliced: false);
-        LinkedLabel(motion.Copyright, "Title/Copyright", 16, new Vector2(0, 0), new Vector2(1240, 28));
+        LinkedLabel(motion.Copyright, "Title/Copyright", 18, new Vector2(0, 0), new Vector2(1240, 28));
 
         var manager = new GameObject("TitleManager").AddComponent<TitleManager>();
         manager.si = si;
@@ -126,7 +126,7 @@ internal sealed class TitleScene : ISceneBuilder
     private static GameObject PermissionPopup(Transform parent, TitleManager manager)
     {
         var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("PermissionPopup", "Title/PermissionTitle", new Vector2(900, 500)) { Closable = false });
-        Ui.Term("Intro", panel, At.Center(0, 178), new Vector2(840, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Palette.Cream), "Title/PermissionIntro");
+        Ui.Term("Intro", panel, At.Center(0, 178), new Vector2(840, 40), (TextStyles.Body with { Bold = true }).Sized(28).Colored(Palette.Cream), "Title/PermissionIntro");
         (Sprite Icon, string Term)[] lines =
         [
             (TitleIcons.Device.Value, "Title/PermissionDevice"),
@@ -139,7 +139,7 @@ internal sealed class TitleScene : ISceneBuilder
             var y = 112 - i * 78;
             var row = Ui.Picture("Line" + i, panel, At.Center(0, y), new Vector2(840, 70), SystemArt.Inset, sliced: true);
             Ui.Picture("Icon", row.transform, At.Center(-378, 0), new Vector2(56, 56), lines[i].Icon, sliced: false);
-            Ui.Term("Text", row.transform, At.Center(38, 0), new Vector2(740, 64), TextStyles.Body.Sized(18).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), lines[i].Term);
+            Ui.Term("Text", row.transform, At.Center(38, 0), new Vector2(740, 64), TextStyles.Body.Sized(26).Colored(Color.white).Aligned(TextAnchor.MiddleLeft), lines[i].Term);
         }
         var accept = SystemButtons.Pill("Accept", panel, At.Center(0, -208), new Vector2(320, 72), SystemArt.Pill.Green, "Title/PermissionAccept", 28);
         accept.onClick.AddListener(manager.PermissionAccepted);

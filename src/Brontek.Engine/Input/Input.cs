@@ -19,13 +19,19 @@ public static class Input
 
     public static float mouseScrollDelta => S.wheel;
 
-    public static bool GetKey(KeyCode key) => !S.keysSuspended && S.keys.Contains(key);
+    public static bool GetKey(KeyCode key) => KeysFree && S.keys.Contains(key);
 
-    public static bool GetKeyDown(KeyCode key) => !S.keysSuspended && S.keysDownThisFrame.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => KeysFree && S.keysDownThisFrame.Contains(key);
 
-    public static bool GetKeyUp(KeyCode key) => !S.keysSuspended && S.keysUpThisFrame.Contains(key);
+    public static bool GetKeyUp(KeyCode key) => KeysFree && S.keysUpThisFrame.Contains(key);
 
-    public static bool anyKeyDown => (!S.keysSuspended && S.keysDownThisFrame.Count > 0) || S.pressedThisFrame;
+    public static bool anyKeyDown => (KeysFree && S.keysDownThisFrame.Count > 0) || S.pressedThisFrame;
+
+    /// <summary>The characters typed this frame; a text field with the focus takes them.</summary>
+    public static string inputString => S.keysSuspended ? "" : S.typed;
+
+    // While a text field has the keyboard, the keys that stand for buttons must not fire as letters are typed.
+    private static bool KeysFree => !S.keysSuspended && S.textFocus is null;
 
     /// <summary>
     /// While set the keyboard reads as released, as when something outside the game (a full-screen
@@ -47,6 +53,10 @@ internal sealed class InputState
     public bool releasedThisFrame;
     public float wheel;
     public bool keysSuspended;
+    public string typed = "";
+
+    /// <summary>The text field that has the keyboard, if any.</summary>
+    public object? textFocus;
     public readonly HashSet<KeyCode> keys = [];
     public readonly HashSet<KeyCode> keysDownThisFrame = [];
     public readonly HashSet<KeyCode> keysUpThisFrame = [];
@@ -60,6 +70,7 @@ internal sealed class InputState
         pressedThisFrame = (down && !wasDown) || s.pointerTapped;
         releasedThisFrame = (!down && wasDown) || (s.pointerTapped && !down);
         wheel = s.wheel;
+        typed = s.typed;
         keysDownThisFrame.Clear();
         keysUpThisFrame.Clear();
         foreach (var k in s.keysDown)

@@ -19,6 +19,9 @@ public sealed class InputSnapshot
 
     /// <summary>A press and release of the pointer within one frame.</summary>
     public bool pointerTapped;
+
+    /// <summary>The characters typed since the last frame, as the keyboard layout and input method made them.</summary>
+    public string typed = "";
 }
 
 /// <summary>Where the input comes from: the window on the desktop, the test host in tests.</summary>
@@ -40,12 +43,14 @@ public sealed class ManualInputSource : IInputSource
             pointerDown = State.pointerDown,
             wheel = State.wheel,
             pointerTapped = State.pointerTapped,
+            typed = State.typed,
         };
         copy.keysDown.UnionWith(State.keysDown);
         copy.keysPressed.UnionWith(State.keysPressed);
         State.keysPressed.Clear();
         State.wheel = 0;
         State.pointerTapped = false;
+        State.typed = "";
         return copy;
     }
 }

@@ -154,6 +154,13 @@ public sealed class GameHost : IDisposable
         Frames(1);
     }
 
+    /// <summary>Types text as the keyboard would, in one frame.</summary>
+    public void Type(string text)
+    {
+        Input.State.typed += text;
+        Frames(1);
+    }
+
     public void HoldKey(KeyCode key, bool down)
     {
         if (down)

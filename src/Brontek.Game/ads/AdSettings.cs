@@ -14,10 +14,16 @@ public static class AdSettings
 
     public static string TargetingKeyword => AppConfig.GetString("ads.keyword", "game");
 
-    /// <summary>Copies the operator's fill rate and start-up delay onto the house network's options.</summary>
+    /// <summary>No interstitial in a run's first three minutes, then at most one every three minutes.</summary>
+    public const float InterstitialGraceSeconds = 180f;
+    public const float InterstitialSpacingSeconds = 180f;
+
+    /// <summary>Copies the operator's fill rate, start-up delay and interstitial frequency cap onto the house network's options.</summary>
     public static void ApplyTo(AdNetworkOptions options)
     {
         options.FillRate = Math.Clamp(AppConfig.GetFloat("ads.fillRate", options.FillRate), 0f, 1f);
         options.InitDelaySeconds = AppConfig.GetFloat("ads.initDelay", options.InitDelaySeconds);
+        options.InterstitialGraceSeconds = Math.Max(0f, AppConfig.GetFloat("ads.interstitialGrace", InterstitialGraceSeconds));
+        options.InterstitialSpacingSeconds = Math.Max(0f, AppConfig.GetFloat("ads.interstitialSpacing", InterstitialSpacingSeconds));
     }
 }

@@ -67,6 +67,8 @@ internal static class DataRepair
         p.suffixNameUnlockInfo = Fit(changes, "suffixNameUnlockInfo", p.suffixNameUnlockInfo, fresh.suffixNameUnlockInfo);
         p.storyUnlockInfo = Fit(changes, "storyUnlockInfo", p.storyUnlockInfo, fresh.storyUnlockInfo);
         p.battleDinoUnlockInfo = Fit(changes, "battleDinoUnlockInfo", p.battleDinoUnlockInfo, fresh.battleDinoUnlockInfo);
+        p.appliedPrefix = Clamp(changes, "appliedPrefix", p.appliedPrefix, -1, TitleShopManager.PrefixWords.Length - 1);
+        p.appliedSuffix = Clamp(changes, "appliedSuffix", p.appliedSuffix, -1, TitleShopManager.SuffixWords.Length - 1);
         var wins = p.battleRecordDic ?? [];
         var record = new Dictionary<int, int>();
         foreach (var dinoNum in GameConst.dinoNumArr)

@@ -293,6 +293,28 @@ public partial class GameDataManager : MonoBehaviour
         }
     }
 
+    /// <summary>The applied prefix word's index in <see cref="TitleShopManager.PrefixWords"/>; -1 for none.</summary>
+    public int AppliedPrefix
+    {
+        get => data.playData.appliedPrefix;
+        set
+        {
+            data.playData.appliedPrefix = value;
+            SavePlay();
+        }
+    }
+
+    /// <summary>The applied suffix word's index in <see cref="TitleShopManager.SuffixWords"/>; -1 for none.</summary>
+    public int AppliedSuffix
+    {
+        get => data.playData.appliedSuffix;
+        set
+        {
+            data.playData.appliedSuffix = value;
+            SavePlay();
+        }
+    }
+
     public List<bool> StoryUnlockInfo => data.playData.storyUnlockInfo;
 
     public List<bool> BattleDinoUnlockInfo => data.playData.battleDinoUnlockInfo;

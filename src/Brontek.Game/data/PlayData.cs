@@ -13,6 +13,10 @@ public class PlayData
     public List<bool> battleDinoUnlockInfo = [];
     public Dictionary<int, int> battleRecordDic = [];
 
+    /// <summary>The title words the player applied, as indexes into the shop's word lists; -1 for none (and in older saves).</summary>
+    public int appliedPrefix = -1;
+    public int appliedSuffix = -1;
+
     public PlayData()
     {
         initLoop(prefixNameUnlockInfo, 12, 3);

@@ -127,12 +127,14 @@ public sealed class TitleShopManager : MonoBehaviour
     public void ApplyPrefixClick()
     {
         ShowApplied(prefixBtnArr, currentPrefixNumber);
+        Data.AppliedPrefix = Math.Clamp(currentPrefixNumber, 0, PrefixWords.Length - 1);
         AllUpdate();
     }
 
     public void ApplySuffixClick()
     {
         ShowApplied(suffixBtnArr, currentSuffixNumber);
+        Data.AppliedSuffix = Math.Clamp(currentSuffixNumber, 0, SuffixWords.Length - 1);
         AllUpdate();
     }
 
@@ -148,7 +150,7 @@ public sealed class TitleShopManager : MonoBehaviour
             return;
         }
         strbuilder.Clear();
-        strbuilder.Append('[').Append(exampleStr).Append(']');
+        strbuilder.Append('[').Append(TitleWords.Display(exampleStr)).Append(']');
         exampleText.text = strbuilder.ToString();
     }
 

@@ -34,7 +34,7 @@ public class MainSceneManager : MonoBehaviour
 
     public void Initialize()
     {
-        playerName.text = PlatformServices.IsConfigured ? PlatformServices.GameService.UserName : "";
+        playerName.text = TitleWords.NamePlate(PlatformServices.IsConfigured ? PlatformServices.GameService.UserName : "");
         profile.SetRanking();
         var data = GameDataManager.Instance;
         strbuilder.Clear();

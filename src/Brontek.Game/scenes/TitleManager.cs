@@ -53,7 +53,7 @@ public class TitleManager : MonoBehaviour
             permissonPopup.SetActive(true);
             return;
         }
-        Login();
+        AskNameThenLogin();
     }
 
     public void PermissionAccepted()
@@ -61,7 +61,19 @@ public class TitleManager : MonoBehaviour
         permissonPopup.SetActive(false);
         si.PlaySound(nameof(GameConst.SoundList.s_yesclick));
         GameDataManager.Instance.IsNewUser = false;
-        Login();
+        AskNameThenLogin();
+    }
+
+    /// <summary>A player without a chosen name names themself before signing in with it.</summary>
+    private void AskNameThenLogin()
+    {
+        var asker = si.persistentUI?.playerNameWindow;
+        if (asker is null || !PlayerNameWindow.NeedsAsking)
+        {
+            Login();
+            return;
+        }
+        asker.Open(firstStart: true, Login);
     }
 
     public void Login()

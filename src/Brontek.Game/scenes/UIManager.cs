@@ -22,6 +22,9 @@ public sealed class UIManager : UIWindowManage
     public LanguageImage? toTitleLoc;
     public LanguageImage? toGameLoc;
     public Button cc = null!;
+
+    /// <summary>Asks the player's name at the first start and from the settings.</summary>
+    public PlayerNameWindow playerNameWindow = null!;
     public GameObject copyrightWindow = null!;
     public Button toSettings = null!;
     public GameObject loadingWindow = null!;

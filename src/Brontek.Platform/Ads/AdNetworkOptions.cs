@@ -21,6 +21,12 @@ public sealed class AdNetworkOptions
     /// <summary>Answer on a worker thread, as a phone SDK does; false answers on the thread that ticks.</summary>
     public bool HandlersOnWorkerThread { get; set; } = true;
 
+    /// <summary>Seconds of a run before the first interstitial may show, so a new player meets the game first; 0 caps nothing.</summary>
+    public float InterstitialGraceSeconds { get; set; }
+
+    /// <summary>Least seconds from one interstitial shown to the next; 0 caps nothing.</summary>
+    public float InterstitialSpacingSeconds { get; set; }
+
     /// <summary>Seed of the fill draw; null draws a new sequence each run.</summary>
     public int? Seed { get; set; }
 }

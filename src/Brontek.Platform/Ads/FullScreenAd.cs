@@ -53,9 +53,9 @@ public abstract class FullScreenAd
             network.Deliver(() => ShowFailed?.Invoke(new AdError(AdError.AlreadyUsed, "The ad has already been shown or destroyed.")));
             return;
         }
-        if (!network.Present(this))
+        if (network.Present(this) is { } refused)
         {
-            network.Deliver(() => ShowFailed?.Invoke(new AdError(AdError.NotReady, "Another ad is on screen.")));
+            network.Deliver(() => ShowFailed?.Invoke(refused));
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     private Task deliveryTail = Task.CompletedTask;
     private FullScreenAd? showing;
     private double now;
+    private double? lastInterstitialAt;
     private int nextPoster;
     private volatile bool initialized;
     private bool initStarted;
@@ -173,18 +174,32 @@ public sealed class HouseAdNetwork : IAdNetwork
         }
     }
 
-    internal bool Present(FullScreenAd ad)
+    /// <summary>Puts the ad on screen, or says why not: another ad showing, or an interstitial inside the frequency cap.</summary>
+    internal AdError? Present(FullScreenAd ad)
     {
         lock (gate)
         {
             if (showing is not null)
             {
-                return false;
+                return new AdError(AdError.NotReady, "Another ad is on screen.");
+            }
+            if (ad is InterstitialAd)
+            {
+                if (InterstitialCapped())
+                {
+                    return new AdError(AdError.NoFill, "No fill: frequency capped.");
+                }
+                lastInterstitialAt = now;
             }
             showing = ad;
-            return true;
+            return null;
         }
     }
+
+    // Callers hold the gate.
+    private bool InterstitialCapped() =>
+        now < Options.InterstitialGraceSeconds ||
+        (lastInterstitialAt is double last && now - last < Options.InterstitialSpacingSeconds);
 
     /// <summary>Hands a handler to the caller: in order on a worker thread, or at once.</summary>
     internal void Deliver(Action handler)

@@ -164,6 +164,9 @@ internal static class DinoRecordShape
         return true;
     }
 
+    /// <summary>A name for an account: a display name that is not empty and not only spaces.</summary>
+    public static bool IsAccountName(string name) => !string.IsNullOrWhiteSpace(name) && IsDisplayName(name);
+
     /// <summary>
     /// A name other players may be shown: well-formed text of at most <see cref="MaxNameLength"/> characters with
     /// no control, format (direction overrides, zero-width joiners), private or unassigned characters. Empty passes

@@ -31,6 +31,15 @@ public interface IGameService
     /// <summary>The signed-in player's name; empty when nobody is signed in.</summary>
     string UserName { get; }
 
+    /// <summary>The name the player chose on this machine, signed in or not; empty until the player has chosen one.</summary>
+    string ChosenName { get; }
+
+    /// <summary>
+    /// Gives the player's account <paramref name="name"/>; false, and nothing changed, for a name that breaks the
+    /// rule other players' names keep (<see cref="AccountNames.IsAcceptable"/>).
+    /// </summary>
+    bool SetPlayerName(string name);
+
     /// <summary>The signed-in player's account id; empty when nobody is signed in.</summary>
     string UserId { get; }
 

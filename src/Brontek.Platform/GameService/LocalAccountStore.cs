@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Brontek.Platform;
 
 /// <summary>The local player's account, and the accounts it registered on shared servers, by server address.</summary>
-internal sealed record LocalAccount(string UserId, string UserName, string IdToken, Dictionary<string, ServerAccount>? Servers = null)
+internal sealed record LocalAccount(string UserId, string UserName, string IdToken, Dictionary<string, ServerAccount>? Servers = null, bool NameChosen = false)
 {
     // The token must never reach a log through a record's generated text.
     public override string ToString() => $"LocalAccount({UserId}, {UserName})";
@@ -19,12 +19,14 @@ internal sealed record ServerAccount(string AccountId, string Secret)
 
 /// <summary>
 /// Keeps the one local account in a file readable by its owner only, since it holds the identity token.
-/// The name is taken from the system user on first sign-in and kept. When the file cannot be written (a
+/// The name is the one the player chose (a neutral one until then). When the file cannot be written (a
 /// read-only or full disk) the account lives in memory for the run, so the player can still sign in.
 /// </summary>
 internal sealed class LocalAccountStore(string file)
 {
-    private const int MaxNameLength = 24;
+    /// <summary>The name of an account whose player has not chosen one yet.</summary>
+    public const string UnchosenName = "Player";
+
     private readonly Lock gate = new();
     private LocalAccount? cached;
 
@@ -81,15 +83,36 @@ internal sealed class LocalAccountStore(string file)
         }
     }
 
-    public static string NameFromSystemUser(string? systemUser)
+    /// <summary>The name the player chose on this machine; empty until then (an account made before the game asked included).</summary>
+    public string ChosenName
     {
-        var clean = new string((systemUser ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
-        if (clean.Length == 0)
+        get
         {
-            return "Player";
+            lock (gate)
+            {
+                cached ??= Read();
+                return cached is { NameChosen: true } ? cached.UserName : "";
+            }
         }
-        var runes = clean.EnumerateRunes().Take(MaxNameLength);
-        return string.Concat(runes.Select(r => r.ToString()));
+    }
+
+    /// <summary>Gives the account the player's chosen name, making the account first if there is none.</summary>
+    public LocalAccount Rename(string name)
+    {
+        lock (gate)
+        {
+            var updated = (cached ?? Read() ?? Create()) with { UserName = name, NameChosen = true };
+            try
+            {
+                Write(updated);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                PlatformLog.Report($"the account file could not be written ({e.Message}); the new name lasts for this run only");
+            }
+            cached = updated;
+            return updated;
+        }
     }
 
     private LocalAccount? Read()
@@ -114,7 +137,7 @@ internal sealed class LocalAccountStore(string file)
     {
         var account = new LocalAccount(
             "player-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)),
-            NameFromSystemUser(Environment.UserName),
+            UnchosenName,
             Base64Url(RandomNumberGenerator.GetBytes(32)));
         try
         {

@@ -40,6 +40,23 @@ internal sealed class LocalGameService : IGameService, IDisposable
 
     public string UserId => signedIn?.UserId ?? "";
 
+    public string ChosenName => accounts.ChosenName;
+
+    public bool SetPlayerName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!DinoRecordShape.IsAccountName(name))
+        {
+            return false;
+        }
+        var renamed = accounts.Rename(name);
+        if (signedIn is not null)
+        {
+            signedIn = renamed;
+        }
+        return true;
+    }
+
     public ISavedGamesClient SavedGames => savedGames;
 
     public event Action<string>? LeaderboardViewRequested;

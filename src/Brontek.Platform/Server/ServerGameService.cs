@@ -24,6 +24,10 @@ internal sealed class ServerGameService(IGameService local, ServerConnection ser
 
     public string UserId => local.UserId;
 
+    public string ChosenName => local.ChosenName;
+
+    public bool SetPlayerName(string name) => local.SetPlayerName(name);
+
     public ISavedGamesClient SavedGames => local.SavedGames;
 
     public event Action<string>? LeaderboardViewRequested

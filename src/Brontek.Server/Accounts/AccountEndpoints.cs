@@ -55,5 +55,5 @@ internal static class AccountEndpoints
     }
 
     /// <summary>Shown to other players: the record check's rule for names, and not empty.</summary>
-    public static bool IsDisplayName(string name) => name.Length > 0 && DinoRecordShape.IsDisplayName(name);
+    public static bool IsDisplayName(string name) => DinoRecordShape.IsAccountName(name);
 }

@@ -74,6 +74,18 @@ public sealed class DataRecordTests
     }
 
     [Fact]
+    public void A_play_record_saved_before_titles_were_applied_loads_with_none_applied()
+    {
+        var json = Json.Serialize(new PlayData());
+        var older = global::System.Text.RegularExpressions.Regex.Replace(json, ",\"appliedPrefix\":-?\\d+,\"appliedSuffix\":-?\\d+", "");
+        Assert.DoesNotContain("applied", older, StringComparison.Ordinal);
+
+        var back = Json.Deserialize<PlayData>(older);
+
+        Assert.Equal((-1, -1), (back.appliedPrefix, back.appliedSuffix));
+    }
+
+    [Fact]
     public void The_attendance_day_is_kept_as_local_wall_clock_time()
     {
         var record = new global::Data.AttendanceData { lastAttendTime = new DateTime(2026, 3, 29, 0, 0, 0, DateTimeKind.Local) };

@@ -11,6 +11,14 @@ internal sealed class FakeGameService : IGameService
 
     public string UserName { get; set; } = "";
 
+    public string ChosenName { get; set; } = "";
+
+    public bool SetPlayerName(string name)
+    {
+        ChosenName = UserName = name;
+        return true;
+    }
+
     public string UserId => IsSignedIn ? "fake-user" : "";
 
     public bool IsInitialized => true;

@@ -54,6 +54,7 @@ public sealed class SaveFaultTests : IDisposable
         { "level 999", d => (d.dinoData.level, d.commonData.exp) = (999, 7), m => Assert.Equal((50, 0), (m.Level, m.Exp)) },
         { "more experience than the level needs", d => (d.dinoData.level, d.commonData.exp) = (6, 40), m => Assert.Equal((6, 1), (m.Level, m.Exp)) },
         { "part level 500", d => d.dinoData.headLevel = 500, m => Assert.Equal(100, m.HeadLevel) },
+        { "applied title words out of the lists", d => (d.playData.appliedPrefix, d.playData.appliedSuffix) = (40, -9), m => Assert.Equal((5, -1), (m.AppliedPrefix, m.AppliedSuffix)) },
         { "rating at the integer limit", d => d.dinoData.totalCount = int.MinValue, m => Assert.Equal(-DataRepair.MAX_AMOUNT, m.TotalCount) },
         {
             "empty story list", d => d.playData.storyUnlockInfo = [],

@@ -12,12 +12,17 @@ namespace Brontek.Game.Tests.Hub;
 /// <summary>The real title and hub scenes over platform services in the host's data folder, with a quick house ad network.</summary>
 internal sealed class HubRig : IDisposable
 {
-    public HubRig(bool online = true, float adInitDelay = 0.05f, string? dataFolder = null, bool debugLog = false)
+    /// <param name="named">The player has chosen a name already, so the title goes straight on to sign-in.</param>
+    public HubRig(bool online = true, float adInitDelay = 0.05f, string? dataFolder = null, bool debugLog = false, bool named = true)
     {
         Host = new GameHost(dataFolder);
         TermTables.LoadAll();
         ContentRegistry.RegisterScenes();
         PlatformServices.Configure(Host.DataFolderPath, new PlatformOptions { Offline = !online, SeedRoster = true, GameServiceDebugLog = debugLog });
+        if (named && PlatformServices.GameService.ChosenName.Length == 0)
+        {
+            Assert.True(PlatformServices.GameService.SetPlayerName("Tester"));
+        }
         Ads = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = adInitDelay, FillRate = 1f, Seed = 3, HandlersOnWorkerThread = false }, () => PlatformServices.Network.IsReachable);
         PlatformServices.InstallAds(Ads);
     }

@@ -1,3 +1,4 @@
+using Brontek.Platform;
 using Brontek.Engine;
 using GameSystem;
 
@@ -68,6 +69,35 @@ public sealed class TitleSceneTests
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Fact]
+    public void A_first_start_asks_the_name_before_signing_in_and_only_an_acceptable_one_goes_on()
+    {
+        using var rig = new HubRig(named: false);
+        rig.Host.LoadScene("TitleScene");
+        rig.Host.Advance(0.8f);
+        rig.Host.Click("TouchPanel");
+        rig.Host.Advance(0.3f);
+        rig.Host.Click("PermissionUI/PermissionPopup/Panel/Accept");
+        var window = rig.Host.Find("PersistentUI/PlayerNameWindow");
+        Assert.True(window.activeSelf);
+        Assert.False(window.transform.Find("Panel/CloseButton")!.gameObject.activeSelf);
+        rig.Host.Advance(0.5f);
+        var confirm = rig.Host.Find("PersistentUI/PlayerNameWindow/Panel/Confirm").GetComponent<Button>()!;
+        Assert.False(confirm.interactable);
+
+        rig.Host.Type("  ");
+        Assert.False(confirm.interactable);
+        rig.Host.Type("Mina");
+        Assert.True(confirm.interactable);
+        rig.Host.PressKey(KeyCode.Backspace);
+        rig.Host.Click(confirm.gameObject);
+        Assert.Equal("Min", PlatformServices.GameService.ChosenName.Trim());
+        Assert.False(window.activeSelf);
+        rig.PassInterstitialInto("MainScene");
+        Assert.Equal("Min", PlatformServices.GameService.UserName);
+        Assert.False(window.activeSelf);
     }
 
     [Theory]

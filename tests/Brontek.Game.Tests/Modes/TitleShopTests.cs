@@ -8,6 +8,7 @@ public sealed class TitleShopTests
     public void A_new_player_owns_the_first_three_words_of_each_list_and_selecting_shows_the_example()
     {
         using var rig = new ModesRig();
+        Brontek.Engine.Localization.CurrentLanguage = Brontek.Engine.Localization.Korean;
         rig.Load(ModesRig.HubScene);
         var shop = rig.OpenShop();
 
@@ -108,6 +109,46 @@ public sealed class TitleShopTests
                 Assert.True(rig.Data.SuffixNameUnlockInfo[5]);
                 Assert.Equal(900, rig.Data.Core);
                 Assert.False(Child(shop.suffixBtnArr[5], TitleShopManager.NUMBER_LOCKIMAGE));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void An_applied_title_is_kept_over_a_restart_and_read_in_the_chosen_language()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "brontek-title-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var rig = new ModesRig(dataFolder: folder))
+            {
+                rig.Load(ModesRig.HubScene);
+                var shop = rig.OpenShop();
+                Assert.Equal("Mina", TitleWords.NamePlate("Mina"));
+                rig.Host.Click(shop.prefixBtnArr[1].gameObject);
+                rig.Host.Click(shop.applyBtn.gameObject);
+                rig.Host.Click(shop.tabOutline2.transform.parent!.gameObject);
+                rig.Host.Click(shop.suffixBtnArr[2].gameObject);
+                rig.Host.Click(shop.applyBtn.gameObject);
+            }
+            using (var rig = new ModesRig(dataFolder: folder))
+            {
+                Brontek.Engine.Localization.CurrentLanguage = Brontek.Engine.Localization.Korean;
+                rig.Load(ModesRig.HubScene);
+                Assert.Equal((1, 2), (rig.Data.AppliedPrefix, rig.Data.AppliedSuffix));
+                Assert.Equal("[정의로운 신념] Mina", TitleWords.NamePlate("Mina"));
+
+                Brontek.Engine.Localization.CurrentLanguage = Brontek.Engine.Localization.English;
+                rig.Host.Frames(1);
+                Assert.Equal("[Righteous Faith] Mina", TitleWords.NamePlate("Mina"));
+                var shop = rig.OpenShop();
+                Assert.Equal("Fallen", shop.prefixBtnArr[2].transform.GetChild(0).GetComponent<Brontek.Engine.Text>()!.text);
+                rig.Host.Click(shop.prefixBtnArr[5].gameObject);
+                Assert.Equal("[Superhuman]", shop.exampleText.text);
+                Assert.Equal("초인적인", shop.GetPrefixName());
             }
         }
         finally

@@ -24,7 +24,8 @@ public sealed class GameServiceTests
         Assert.True(online.Frames<AuthenticateResult>(service.Authenticate).Success);
         var (name, id, token) = (service.UserName, service.UserId, service.GetIdToken());
 
-        Assert.Equal(LocalAccountStoreName(), name);
+        Assert.Equal(LocalAccountStore.UnchosenName, name);
+        Assert.Equal("", service.ChosenName);
         Assert.False(string.IsNullOrEmpty(token));
         var file = Path.Combine(online.Host.DataFolderPath, new PlatformOptions().AccountFile);
         if (!OperatingSystem.IsWindows())
@@ -39,15 +40,39 @@ public sealed class GameServiceTests
         Assert.DoesNotContain(token!, string.Join("\n", online.Host.Logs.Entries.Select(e => e.Message)), StringComparison.Ordinal);
     }
 
-    private static string LocalAccountStoreName() => LocalAccountStore.NameFromSystemUser(Environment.UserName);
-
+    // The same rule as names other players see, with a name required.
     [Theory]
-    [InlineData("alice", "alice")]
-    [InlineData("  ", "Player")]
-    [InlineData("a\u0007b", "ab")]
-    [InlineData("abcdefghijklmnopqrstuvwxyz", "abcdefghijklmnopqrstuvwx")]
-    public void The_name_from_the_system_user_fits_a_dino_record(string systemUser, string expected) =>
-        Assert.Equal(expected, LocalAccountStore.NameFromSystemUser(systemUser));
+    [InlineData("Mina", true)]
+    [InlineData("공룡대장", true)]
+    [InlineData("abcdefghijklmnopqrstuvwx", true)]         // 24, the longest
+    [InlineData("abcdefghijklmnopqrstuvwxy", false)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("a\u0007b", false)]                         // control
+    [InlineData("ab\u200Bc", false)]                        // zero-width space
+    [InlineData("\u202Eevil", false)]                       // direction override
+    [InlineData("a\uE000", false)]                          // private use
+    public void A_chosen_name_follows_the_online_record_name_rule_and_survives_a_restart(string name, bool accepted)
+    {
+        using var online = new OnlineHost(offline: true);
+        var service = Ready();
+        Assert.Equal(accepted, service.SetPlayerName(name));
+        Assert.Equal(accepted ? name : "", service.ChosenName);
+
+        PlatformServices.Configure(online.Host.DataFolderPath, new PlatformOptions());
+        Assert.Equal(accepted ? name : "", PlatformServices.GameService.ChosenName);
+    }
+
+    [Fact]
+    public void A_name_chosen_after_sign_in_is_the_signed_in_name_at_once()
+    {
+        using var online = new OnlineHost();
+        var service = Ready();
+        Assert.True(online.Frames<AuthenticateResult>(service.Authenticate).Success);
+        var id = service.UserId;
+        Assert.True(service.SetPlayerName("Mina"));
+        Assert.Equal(("Mina", id), (service.UserName, service.UserId));
+    }
 
     [Fact]
     public void Offline_or_before_activation_the_sign_in_fails_with_a_reason()

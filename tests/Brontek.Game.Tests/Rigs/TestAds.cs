@@ -17,6 +17,9 @@ internal static class TestAds
         // The ad manager reads its timing from the operator settings; they must agree with the network's.
         AppConfig.Override("ads.initDelay", initDelay.ToString(CultureInfo.InvariantCulture));
         AppConfig.Override("ads.fillRate", fillRate.ToString(CultureInfo.InvariantCulture));
+        // Ads show whenever asked; the frequency cap has tests of its own.
+        AppConfig.Override("ads.interstitialGrace", "0");
+        AppConfig.Override("ads.interstitialSpacing", "0");
         return (net, ads);
     }
 

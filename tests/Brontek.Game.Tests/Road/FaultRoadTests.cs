@@ -14,7 +14,8 @@ public sealed class FaultRoadTests
     [MemberData(nameof(Faults))]
     public void Over_a_folder_that_takes_no_writes_the_hub_is_reached_a_battle_played_and_the_player_told_once(string fault)
     {
-        using var rig = new HubRig();
+        // Unnamed, so that nothing reaches the folder before it stops taking writes.
+        using var rig = new HubRig(named: false);
         var folder = rig.Host.DataFolderPath;
         using var writesFail = fault == "read-only" ? ReadOnlyFolder.Lock(folder) : (IDisposable)new FullDisk();
         var showings = CountShowings(rig, SaveManager.SAVE_WRITE_FAILED_ALERT);

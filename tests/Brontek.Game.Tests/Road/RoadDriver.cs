@@ -39,6 +39,21 @@ internal sealed class RoadDriver(HubRig rig)
         Host.Click("TouchPanel");
         Host.Advance(0.3f);
         Host.Click("PermissionUI/PermissionPopup/Panel/Accept");
+        NameThePlayerIfAsked();
+    }
+
+    /// <summary>A player who has not chosen a name is asked for one before signing in.</summary>
+    public void NameThePlayerIfAsked()
+    {
+        if (Host.TryFind("PersistentUI/PlayerNameWindow") is not { activeSelf: true })
+        {
+            return;
+        }
+        Host.Advance(0.5f);
+        Host.Type("Tester");
+        var window = Host.Find("PersistentUI/PlayerNameWindow");
+        Host.Click("PersistentUI/PlayerNameWindow/Panel/Confirm");
+        Assert.False(window.activeSelf, "the name window stayed open");
     }
 
     /// <summary>From the boot scene through the title, the permission popup and the interstitial into the hub.</summary>

@@ -6,21 +6,27 @@ namespace Brontek.Game.Tests.Sim;
 /// <summary>The simulator and the battle scene play one set of rules: a seed gives both the same battle.</summary>
 public sealed class SimAgreementTests
 {
+    private static readonly PlayerBuild Fresh = PlayerBuild.Even(0, 1);
+
     [Theory]
-    // difficulty, automatic firing, respawn core, take the continue, seed
-    [InlineData(Difficulty.Easy, true, true, false, 7)]
-    [InlineData(Difficulty.Nornal, false, false, true, 1)]
-    [InlineData(Difficulty.Hard, false, false, true, 1)]
+    // difficulty, world opponent, automatic firing, respawn core, take the continue, seed
+    [InlineData(Difficulty.Easy, null, true, true, false, 7)]
+    [InlineData(Difficulty.Nornal, null, false, false, true, 1)]
+    [InlineData(Difficulty.Hard, null, false, false, true, 1)]
+    [InlineData(Difficulty.Easy, "1,1,1,1,1@1", true, true, true, 2)]
     public void A_seed_gives_the_scene_and_the_simulator_the_same_exchanges_and_end(
-        Difficulty difficulty, bool firing, bool core, bool takeContinue, int seed)
+        Difficulty difficulty, string? world, bool firing, bool core, bool takeContinue, int seed)
     {
+        var opponent = world is null ? (PlayerBuild?)null : SimOptions.Parse(["--build", world]).Builds[0];
         using var f = new BattleFixture((v, d) =>
         {
             v.BattleDifficulty = difficulty;
+            v.IsWorldDinoBattle = opponent is not null;
+            v.BattleDatas = opponent is { } o ? [o.Record()] : [];
             d.AutomaticFiring = firing;
             d.RespawnCore = core;
         });
-        var (hp, armor, attack) = (f.Data.HP, f.Data.ArmorPoint, f.Data.AttackPoint);
+        Assert.Equal((f.Data.HP, f.Data.ArmorPoint, f.Data.AttackPoint), Fresh.Stats);
         f.ToFirstTurn();
         f.Gc.random = new Random(seed);
         var scene = new List<BattleExchange>();
@@ -42,10 +48,7 @@ public sealed class SimAgreementTests
             }
         }
 
-        var fight = new BattleFight(new Random(seed));
-        fight.SetPlayer(hp, armor, attack);
-        fight.SetBattleFieldEnemy(difficulty);
-        fight.TakeItems(false, firing, core);
+        var fight = BattleSim.Fight(new Cell(0, difficulty, Fresh, opponent), new SimPolicy(false, firing, core, takeContinue), new Random(seed));
         var simulated = new List<BattleExchange>();
         fight.ExchangeDrawn += simulated.Add;
         var beaten = 0;
@@ -53,7 +56,7 @@ public sealed class SimAgreementTests
         var run = BattleSim.Play(fight, takeContinue);
 
         Assert.Equal(scene, simulated);
-        Assert.Equal(run.Won, f.Dialogue == DialogueType.Win);
+        Assert.Equal(run.Won, f.Dialogue == DialogueType.Win || f.Result == GameController.ResultState.WIN);
         Assert.Equal((f.Gc.playerHP, f.Gc.enemyHP), (fight.PlayerHP, fight.EnemyHP));
         Assert.Equal(takeContinue && beaten > 0, continued);
     }

@@ -18,6 +18,8 @@ public sealed class SimOptionsTests
     [InlineData("--build 0,0,0,0,0@1 --parts 5", "--build replaces the grid")]
     [InlineData("--upgrade wing --build 0,0,0,0,0@1", "--upgrade wants head, body, arm, leg or tail, not 'wing'")]
     [InlineData("--upgrade head", "--upgrade needs exactly one --build")]
+    [InlineData("--opponents none", "--opponents none leaves no opponent")]
+    [InlineData("--world 1,1,1,1,1", "--world wants head,body,arm,leg,tail@level")]
     [InlineData("--upgrade head --build 100,0,0,0,0@1", "the part is at its cap of 100 already")]
     public void A_bad_command_line_says_which_option_is_wrong(string args, string message)
     {

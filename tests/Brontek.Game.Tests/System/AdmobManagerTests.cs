@@ -190,6 +190,40 @@ public sealed class AdmobManagerTests
     }
 
     [Fact]
+    public void Interstitials_inside_the_frequency_cap_end_their_flow_at_once_and_the_next_after_it_shows()
+    {
+        using var rig = new AdRig(initDelay: 0);
+        rig.Ads.Options.InterstitialGraceSeconds = 60;
+        rig.Ads.Options.InterstitialSpacingSeconds = 40;
+        rig.WaitForAds();
+        var done = 0;
+        void AskAndExpect(bool shows)
+        {
+            var before = done;
+            rig.Manager.ShowInterstitial(() => done++);
+            rig.Host.Frames(3);
+            if (shows)
+            {
+                Assert.IsType<InterstitialAd>(rig.Ads.Showing);
+                rig.CloseAdWhenAllowed();
+                rig.Host.Frames(3);
+            }
+            Assert.Null(rig.Ads.Showing);
+            Assert.Equal(before + 1, done);
+            Assert.False(rig.Loading.activeSelf);
+            Assert.True(rig.Host.AdvanceUntil(() => rig.Manager._admobIntersitial._instance is not null, 2));
+        }
+
+        AskAndExpect(shows: false);           // the first minute of the run
+        rig.Host.Advance(60);
+        AskAndExpect(shows: true);
+        rig.Host.Advance(30);
+        AskAndExpect(shows: false);           // closer than the spacing to the last one shown
+        rig.Host.Advance(10);
+        AskAndExpect(shows: true);
+    }
+
+    [Fact]
     public void Answers_on_the_network_thread_reach_the_caller_on_the_main_thread()
     {
         using var rig = new AdRig(workerThread: true);

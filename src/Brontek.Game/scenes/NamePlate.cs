@@ -1,0 +1,23 @@
+using Brontek.Engine;
+using Brontek.Platform;
+
+namespace GameSystem;
+
+/// <summary>Keeps the hub's name plate on the player's name and applied title, whenever either or the language changes.</summary>
+public sealed class NamePlate : MonoBehaviour
+{
+    public Text label = null!;
+    private (string Name, int Prefix, int Suffix, string Language) shown;
+
+    protected override void Update()
+    {
+        var data = GameDataManager.Instance;
+        var now = (PlatformServices.IsConfigured ? PlatformServices.GameService.UserName : "", data.AppliedPrefix, data.AppliedSuffix, Localization.CurrentLanguage);
+        if (now == shown && label.text.Length > 0)
+        {
+            return;
+        }
+        shown = now;
+        label.text = TitleWords.NamePlate(now.Item1, now.Item2, now.Item3);
+    }
+}
