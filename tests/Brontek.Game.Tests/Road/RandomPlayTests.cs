@@ -1,11 +1,14 @@
 using System.Globalization;
 using Brontek.Game.Tests.Hub;
+using Brontek.Platform;
+using Brontek.Platform.Ads;
 using Xunit.Abstractions;
 
 namespace Brontek.Game.Tests.Road;
 
 /// <summary>
-/// Random play from the boot scene over several seeds. The suite plays a short run; set
+/// Random play from the boot scene over several seeds, each third seed with ads slow to start and each
+/// third with ads that often do not fill and answer from another thread. The suite plays a short run; set
 /// BRONTEK_RANDOM_PLAY_EVENTS (events per seed) and BRONTEK_RANDOM_PLAY_SEEDS to play long, e.g.
 /// BRONTEK_RANDOM_PLAY_EVENTS=50000 BRONTEK_RANDOM_PLAY_SEEDS=8 dotnet test --filter RandomPlay;
 /// BRONTEK_RANDOM_PLAY_FIRST_SEED replays from a seed that failed.
@@ -28,8 +31,15 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         var first = Setting("BRONTEK_RANDOM_PLAY_FIRST_SEED", 1);
         for (var seed = first; seed < first + seeds; seed++)
         {
-            using var rig = new HubRig();
-            var player = new RandomPlayer(rig, seed);
+            using var rig = new HubRig(adInitDelay: seed % 3 == 0 ? 3f : 0.05f);
+            var network = rig.Ads;
+            if (seed % 3 == 2)
+            {
+                // Ads that often do not fill and answer from the network's own thread, as on a phone.
+                network = new HouseAdNetwork(new AdNetworkOptions { InitDelaySeconds = 0.05f, FillRate = 0.5f, Seed = seed, HandlersOnWorkerThread = true }, () => PlatformServices.Network.IsReachable);
+                PlatformServices.InstallAds(network);
+            }
+            var player = new RandomPlayer(rig, network, seed);
             player.Play(events);
             total += player.Events;
             battles += player.BattlesEntered;

@@ -1,6 +1,7 @@
 using Brontek.Engine;
 using Brontek.Engine.Testing;
 using Brontek.Game.Tests.Hub;
+using Brontek.Platform.Ads;
 using Object = Brontek.Engine.Object;
 
 namespace Brontek.Game.Tests.Road;
@@ -18,6 +19,7 @@ internal sealed class RandomPlayer
     private static readonly KeyCode[] Keys = [KeyCode.Escape, KeyCode.Space, KeyCode.Return, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
 
     private readonly HubRig rig;
+    private readonly HouseAdNetwork ads;
     private readonly Random rnd;
     private readonly List<string> faults = [];
     private readonly HashSet<string> scenes = [];
@@ -28,9 +30,10 @@ internal sealed class RandomPlayer
     private object? adSeen;
     private readonly Queue<string> recent = new();
 
-    public RandomPlayer(HubRig rig, int seed)
+    public RandomPlayer(HubRig rig, HouseAdNetwork ads, int seed)
     {
         this.rig = rig;
+        this.ads = ads;
         rnd = new Random(seed);
         rig.Host.Loop.AddSystem(FramePhase.AfterLateUpdate, "random play watch", Watch);
         SceneManager.sceneLoaded += SeedBattle;
@@ -74,7 +77,7 @@ internal sealed class RandomPlayer
 
     private void Note(string what)
     {
-        recent.Enqueue($"{Events} {scene}: {what} (ad {rig.Ads.Showing?.GetType().Name ?? "none"}, loading {rig.LoadingWindow?.activeInHierarchy}, online {online})");
+        recent.Enqueue($"{Events} {scene}: {what} (ad {ads.Showing?.GetType().Name ?? "none"}, loading {rig.LoadingWindow?.activeInHierarchy}, online {online})");
         if (recent.Count > 40)
         {
             recent.Dequeue();
@@ -207,7 +210,7 @@ internal sealed class RandomPlayer
             scenes.Add(now);
         }
         // Under a full-screen ad the player is watching the ad, not waiting on the game.
-        if (rig.LoadingWindow is { activeInHierarchy: true } && rig.Ads.Showing is null)
+        if (rig.LoadingWindow is { activeInHierarchy: true } && ads.Showing is null)
         {
             loadingUp += Time.unscaledDeltaTime;
             if (loadingUp > LoadingLimitSeconds && loadingUp - Time.unscaledDeltaTime <= LoadingLimitSeconds)
@@ -219,7 +222,7 @@ internal sealed class RandomPlayer
         {
             loadingUp = 0;
         }
-        if (rig.Ads.Showing is { } ad && !ReferenceEquals(ad, adSeen))
+        if (ads.Showing is { } ad && !ReferenceEquals(ad, adSeen))
         {
             adSeen = ad;
             AdsShown++;
