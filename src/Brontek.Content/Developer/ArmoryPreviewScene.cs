@@ -1,9 +1,10 @@
+using Brontek.Content.Armory;
 using Brontek.Engine;
 using Brontek.Platform;
 using Brontek.Platform.Ads;
 using GameSystem;
 
-namespace Brontek.Content.Armory;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// Developer scenes of the armory caught in one moment, checked by eye: "ArmoryScene.Walk",

@@ -1,6 +1,7 @@
+using Brontek.Content.Battle;
 using Brontek.Engine;
 
-namespace Brontek.Content.Battle;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// A developer scene, checked by eye: the real battle scene played by a bot that reads the

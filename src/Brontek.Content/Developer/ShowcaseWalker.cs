@@ -2,7 +2,7 @@ using System.Globalization;
 using Brontek.Engine;
 using GameSystem;
 
-namespace Brontek.Content.Showcase;
+namespace Brontek.Content.Developer;
 
 /// <summary>Walks the showcase dino along the ground while the joystick is held, and hops when asked.</summary>
 internal sealed class ShowcaseWalker : MonoBehaviour, IMovementTarget

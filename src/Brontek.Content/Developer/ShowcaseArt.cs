@@ -1,7 +1,7 @@
 using Brontek.Content.Art;
 using Brontek.Engine;
 
-namespace Brontek.Content.Showcase;
+namespace Brontek.Content.Developer;
 
 /// <summary>The showcase's pictures, painted once at start.</summary>
 internal static class ShowcaseArt

@@ -1,8 +1,9 @@
+using Brontek.Content.Combine;
 using Brontek.Engine;
 using GameSystem;
 using Object = Brontek.Engine.Object;
 
-namespace Brontek.Content.Combine;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// Developer scenes of the combine at one moment, checked by eye: "CombineScene.Case", ".Example",

@@ -1,10 +1,11 @@
+using Brontek.Content.Battle;
 using Brontek.Content.Dinos;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 
-namespace Brontek.Content.Battle;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// A developer scene of the battle's end pieces over a battle field, checked by eye: the result

@@ -1,6 +1,7 @@
+using Brontek.Content.Upgrade;
 using Brontek.Engine;
 
-namespace Brontek.Content.Upgrade;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// Developer scenes of the workshop, checked by eye: "UpgradeScene.Detail" (the head's detail below the cap),

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Brontek.Content.Hub;
+using Brontek.Content.Story;
 using Brontek.Engine;
 
-namespace Brontek.Content.Story;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// Developer scenes, checked by eye: "StoryScene.1" to ".8" open one chapter as if it had been chosen;

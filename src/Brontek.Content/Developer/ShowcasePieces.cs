@@ -2,7 +2,7 @@ using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Engine;
 
-namespace Brontek.Content.Showcase;
+namespace Brontek.Content.Developer;
 
 /// <summary>The showcase's own composite pieces, built on the interface kit.</summary>
 internal static class ShowcasePieces

@@ -1,9 +1,10 @@
 using Brontek.Content.Kit;
 using Brontek.Content.Scenes;
+using Brontek.Content.SystemUI;
 using Brontek.Engine;
 using GameSystem;
 
-namespace Brontek.Content.SystemUI;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// A developer scene of the system windows, checked by eye: buttons open each window, and

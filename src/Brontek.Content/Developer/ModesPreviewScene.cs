@@ -1,9 +1,10 @@
 using Brontek.Content.Kit;
+using Brontek.Content.Modes;
 using Brontek.Content.Scenes;
 using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
-namespace Brontek.Content.Modes;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// A developer scene of the hub's mode windows, checked by eye: "ModesPreview.Battle",

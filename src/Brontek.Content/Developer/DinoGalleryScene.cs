@@ -1,9 +1,10 @@
 using System.Globalization;
+using Brontek.Content.Dinos;
 using Brontek.Content.Scenes;
 using Brontek.Engine;
 using Brontek.Engine.Skeletal;
 
-namespace Brontek.Content.Dinos;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// A developer scene for reviewing the dinos by eye: all thirteen side by side. Keys 1–5 (or

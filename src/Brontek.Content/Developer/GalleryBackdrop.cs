@@ -1,6 +1,6 @@
 using Brontek.Engine;
 
-namespace Brontek.Content.Dinos;
+namespace Brontek.Content.Developer;
 
 /// <summary>A plain studio backdrop for reviewing the dinos: a soft sky and two floor bands.</summary>
 internal static class GalleryBackdrop

@@ -1,6 +1,7 @@
+using Brontek.Content.SystemUI;
 using Brontek.Engine;
 
-namespace Brontek.Content.SystemUI;
+namespace Brontek.Content.Developer;
 
 /// <summary>A plain layered landscape behind the system showcase.</summary>
 internal static class ShowcaseBackdrop

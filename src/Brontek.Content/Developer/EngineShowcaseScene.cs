@@ -5,7 +5,7 @@ using Brontek.Engine;
 using GameSystem;
 using Pills = (Brontek.Engine.Sprite Normal, Brontek.Engine.Sprite Highlighted, Brontek.Engine.Sprite Pressed, Brontek.Engine.Sprite Disabled);
 
-namespace Brontek.Content.Showcase;
+namespace Brontek.Content.Developer;
 
 /// <summary>A developer scene that shows the engine's pieces working together, for checking by eye.</summary>
 internal sealed class EngineShowcaseScene : ISceneBuilder

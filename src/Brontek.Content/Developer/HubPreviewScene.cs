@@ -1,8 +1,9 @@
+using Brontek.Content.Hub;
 using Brontek.Engine;
 using GameSystem;
 using KorvaneNetFramework;
 
-namespace Brontek.Content.Hub;
+namespace Brontek.Content.Developer;
 
 /// <summary>
 /// Developer scenes of the hub with one window open, checked by eye: "MainScene.Battle", ".MyDino",
