@@ -2,8 +2,16 @@ using static GameController;
 
 namespace Brontek.Sim;
 
-/// <summary>What the simulated player does besides tapping: the items taken in and whether a defeat is continued.</summary>
-public readonly record struct SimPolicy(bool PlasmaShield, bool AutomaticFiring, bool RespawnCore, bool TakeContinue);
+/// <summary>What the simulated player does besides tapping: the items taken in, whether a defeat is continued, the world dino battle's items.</summary>
+public readonly record struct SimPolicy(bool PlasmaShield, bool AutomaticFiring, bool RespawnCore, bool TakeContinue, WorldItem WorldItems = WorldItem.None);
+
+/// <summary>How a world dino battle's three advertisement items are spent: missiles from the start, or a repair whenever the player is at half or below.</summary>
+public enum WorldItem
+{
+    None,
+    Missile,
+    Repair,
+}
 
 /// <summary>One battle's result.</summary>
 public readonly record struct BattleRun(bool Won, int Exchanges);
@@ -43,11 +51,15 @@ public static class BattleSim
         : FieldFight(cell.Build, cell.Difficulty, policy, random);
 
     /// <summary>Plays <paramref name="fight"/> to its end; the buttons are tapped in turn, as the choice changes nothing but the moves.</summary>
-    public static BattleRun Play(BattleFight fight, bool takeContinue)
+    public static BattleRun Play(BattleFight fight, bool takeContinue, WorldItem worldItems = WorldItem.None)
     {
         var continued = false;
         for (var exchanges = 1; exchanges <= MAX_EXCHANGES; exchanges++)
         {
+            if (UseWorldItems(fight, worldItems))
+            {
+                return new BattleRun(true, exchanges - 1);
+            }
             fight.Turn(exchanges % 3);
             if (fight.Outcome == ResultState.WIN && fight.AutomaticFiring && !fight.IsWorldDinoBattle)
             {
@@ -71,5 +83,32 @@ public static class BattleSim
             }
         }
         return new BattleRun(false, MAX_EXCHANGES);
+    }
+
+    /// <summary>Spends world items between exchanges, as the item buttons would; true when a missile ends the battle.</summary>
+    private static bool UseWorldItems(BattleFight fight, WorldItem item)
+    {
+        while (fight.IsWorldDinoBattle && !fight.WorldItemsSpent)
+        {
+            if (item == WorldItem.Missile)
+            {
+                fight.UseWorldItem();
+                fight.MissileHit();
+                if (fight.Settle() == BattleFight.FightEnd.Won)
+                {
+                    return true;
+                }
+            }
+            else if (item == WorldItem.Repair && fight.PlayerHP <= 0.5f * fight.PlayerFullHP)
+            {
+                fight.Repair();
+                fight.UseWorldItem();
+            }
+            else
+            {
+                break;
+            }
+        }
+        return false;
     }
 }

@@ -30,7 +30,7 @@ public static class SimGrid
         var runs = new BattleRun[options.Battles];
         for (var i = 0; i < runs.Length; i++)
         {
-            runs[i] = BattleSim.Play(BattleSim.Fight(cell, options.Policy, random), options.Policy.TakeContinue);
+            runs[i] = BattleSim.Play(BattleSim.Fight(cell, options.Policy, random), options.Policy.TakeContinue, options.Policy.WorldItems);
         }
         return CellResult.Of(cell, runs);
     }

@@ -19,6 +19,7 @@ public sealed record SimOptions
           --opponents LIST     battle-field positions 0 to 11, or none (default all twelve)
           --world H,B,A,L,T@LV another player's dino as an opponent too (repeatable)
           --items LIST         shield, firing, core: battle items taken into every battle (default none)
+          --world-items KIND   missile (the three missiles from the start) or repair (at half the hit points or below)
           --no-continue        a beaten player gives up instead of watching the advertisement for the continue
           --upgrade PART       what one step of head, body, arm, leg or tail buys for the one --build
           --csv FILE           the table as CSV
@@ -66,6 +67,7 @@ public sealed record SimOptions
         IReadOnlyList<int>? parts = null;
         IReadOnlyList<int>? levels = null;
         var (shield, firing, core, takeContinue) = (false, false, false, true);
+        var worldItems = WorldItem.None;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -103,6 +105,9 @@ public sealed record SimOptions
                         (shield, firing, core) = (shield || item == "shield", firing || item == "firing", core || item == "core");
                     }
                     break;
+                case "--world-items":
+                    worldItems = Names(name, Value(), WorldItemNames)[0];
+                    break;
                 case "--no-continue":
                     takeContinue = false;
                     break;
@@ -135,7 +140,7 @@ public sealed record SimOptions
         options = options with
         {
             Builds = builds.Count > 0 ? builds : Grid(parts ?? DefaultParts, levels ?? DefaultLevels),
-            Policy = new SimPolicy(shield, firing, core, takeContinue),
+            Policy = new SimPolicy(shield, firing, core, takeContinue, worldItems),
             Worlds = worlds,
         };
         if (options.Opponents.Count == 0 && worlds.Count == 0)
@@ -198,6 +203,8 @@ public sealed record SimOptions
         ["normal"] = Difficulty.Nornal,
         ["hard"] = Difficulty.Hard,
     };
+
+    private static readonly Dictionary<string, WorldItem> WorldItemNames = new() { ["missile"] = WorldItem.Missile, ["repair"] = WorldItem.Repair };
 
     private static readonly Dictionary<string, string> ItemNames = new() { ["shield"] = "shield", ["firing"] = "firing", ["core"] = "core" };
 

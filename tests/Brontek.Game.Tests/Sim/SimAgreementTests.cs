@@ -9,13 +9,14 @@ public sealed class SimAgreementTests
     private static readonly PlayerBuild Fresh = PlayerBuild.Even(0, 1);
 
     [Theory]
-    // difficulty, world opponent, automatic firing, respawn core, take the continue, seed
-    [InlineData(Difficulty.Easy, null, true, true, false, 7)]
-    [InlineData(Difficulty.Nornal, null, false, false, true, 1)]
-    [InlineData(Difficulty.Hard, null, false, false, true, 1)]
-    [InlineData(Difficulty.Easy, "1,1,1,1,1@1", true, true, true, 2)]
+    // difficulty, world opponent, automatic firing, respawn core, take the continue, the three world missiles first, seed
+    [InlineData(Difficulty.Easy, null, true, true, false, false, 7)]
+    [InlineData(Difficulty.Nornal, null, false, false, true, false, 1)]
+    [InlineData(Difficulty.Hard, null, false, false, true, false, 1)]
+    [InlineData(Difficulty.Easy, "1,1,1,1,1@1", true, true, true, false, 2)]
+    [InlineData(Difficulty.Easy, "2,2,2,2,2@1", false, false, true, true, 4)]
     public void A_seed_gives_the_scene_and_the_simulator_the_same_exchanges_and_end(
-        Difficulty difficulty, string? world, bool firing, bool core, bool takeContinue, int seed)
+        Difficulty difficulty, string? world, bool firing, bool core, bool takeContinue, bool missiles, int seed)
     {
         var opponent = world is null ? (PlayerBuild?)null : SimOptions.Parse(["--build", world]).Builds[0];
         using var f = new BattleFixture((v, d) =>
@@ -31,6 +32,12 @@ public sealed class SimAgreementTests
         f.Gc.random = new Random(seed);
         var scene = new List<BattleExchange>();
         f.Gc.Fight.ExchangeDrawn += scene.Add;
+        for (var i = 0; i < 3 && missiles; i++)
+        {
+            f.Gc.Rewarded();
+            f.Gc.MissileAttackOnComplete();
+            f.Host.Advance(2f);
+        }
         var continued = false;
         for (var i = 1; i <= 200; i++)
         {
@@ -49,11 +56,12 @@ public sealed class SimAgreementTests
         }
 
         var fight = BattleSim.Fight(new Cell(0, difficulty, Fresh, opponent), new SimPolicy(false, firing, core, takeContinue), new Random(seed));
+        var items = missiles ? WorldItem.Missile : WorldItem.None;
         var simulated = new List<BattleExchange>();
         fight.ExchangeDrawn += simulated.Add;
         var beaten = 0;
         fight.Ended += end => beaten += end == BattleFight.FightEnd.Beaten ? 1 : 0;
-        var run = BattleSim.Play(fight, takeContinue);
+        var run = BattleSim.Play(fight, takeContinue, items);
 
         Assert.Equal(scene, simulated);
         Assert.Equal(run.Won, f.Dialogue == DialogueType.Win || f.Result == GameController.ResultState.WIN);

@@ -11,6 +11,7 @@ public sealed class SimOptionsTests
     [InlineData("--frobnicate", "unknown option '--frobnicate'")]
     [InlineData("--difficulty easy,medium", "--difficulty: unknown value 'medium'")]
     [InlineData("--items shield,laser", "--items: unknown value 'laser'")]
+    [InlineData("--world-items bomb", "--world-items: unknown value 'bomb'")]
     [InlineData("--opponents 12", "--opponents wants a whole number from 0 to 11, not '12'")]
     [InlineData("--levels 0", "--levels wants a whole number from 1 to 50")]
     [InlineData("--build 1,2,3@1", "--build wants head,body,arm,leg,tail@level")]
