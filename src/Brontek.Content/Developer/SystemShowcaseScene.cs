@@ -50,6 +50,11 @@ internal sealed class SystemShowcaseSettings : SystemShowcaseScene
     protected override string Opens => "Settings";
 }
 
+internal sealed class SystemShowcaseName : SystemShowcaseScene
+{
+    protected override string Opens => "Name";
+}
+
 internal sealed class SystemShowcaseExit : SystemShowcaseScene
 {
     protected override string Opens => "Exit";
@@ -119,6 +124,9 @@ internal sealed class SystemShowcaseDirector : MonoBehaviour
         {
             case "Settings":
                 ui.ShowWindow(ui.settingsWindow);
+                break;
+            case "Name":
+                ui.playerNameWindow.Open(firstStart: true, null);
                 break;
             case "Exit":
                 ui.ShowWindow(ui.androidExitWindow);

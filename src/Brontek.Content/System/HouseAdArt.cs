@@ -1,3 +1,4 @@
+using Brontek.Content.Modes;
 using Brontek.Engine;
 
 namespace Brontek.Content.SystemUI;
@@ -8,12 +9,15 @@ internal static class HouseAdArt
     private const int W = 640;
     private const int H = 360;
 
+    /// <summary>The player's dino.</summary>
+    private const int PlayerDino = 1;
+
     public static Sprite[] Posters { get; } =
     [
-        Poster("ad-poster-upgrade", PaintUpgrade),
-        Poster("ad-poster-world", PaintWorldBattle),
-        Poster("ad-poster-combine", PaintCombine),
-        Poster("ad-poster-armory", PaintArmory),
+        Poster("ad-poster-upgrade", PaintUpgrade, (PlayerDino, new Rect(250, 110, 360, 210), false)),
+        Poster("ad-poster-world", PaintWorldBattle, (PlayerDino, new Rect(20, 130, 280, 190), false), (63, new Rect(340, 130, 280, 190), true)),
+        Poster("ad-poster-combine", PaintCombine, (12, new Rect(200, 110, 400, 200), true)),
+        Poster("ad-poster-armory", PaintArmory, (PlayerDino, new Rect(140, 110, 380, 210), true)),
     ];
 
     public static Sprite[] Banners { get; } =
@@ -22,7 +26,19 @@ internal static class HouseAdArt
         Banner("ad-banner-1", new Color(0.30f, 0.45f, 0.95f, 1f), new Color(0.12f, 0.14f, 0.45f, 1f), MechaDinoPainter.Steel),
     ];
 
-    private static Sprite Poster(string name, Action<PixelCanvas> paint) => PaintedSprite.Create(W, H, paint, name);
+    /// <summary>A poster: its painted scene with the game's own dinos standing in it (boxes in pixels, y down).</summary>
+    private static Sprite Poster(string name, Action<PixelCanvas> paint, params (int Dino, Rect Box, bool FaceLeft)[] dinos) =>
+        new(new Texture(W, H, () =>
+        {
+            using var c = new PixelCanvas(W, H);
+            paint(c);
+            var bytes = c.ToBytes();
+            foreach (var (dino, box, faceLeft) in dinos)
+            {
+                DinoPortrait.PaintOnto(bytes, W, H, dino, box, 2.2f * 72f, faceLeft, Color.white);
+            }
+            return bytes;
+        }, name), name: name);
 
     private static void Sky(PixelCanvas c, Color top, Color bottom, Color rays, float rx, float ry)
     {
@@ -55,7 +71,6 @@ internal static class HouseAdArt
             var x = 120 + i * 50;
             c.FillOutlined(Shape.Polygon(x, 200 - i * 40, x + 30, 170 - i * 40, x + 60, 200 - i * 40, x + 46, 200 - i * 40, x + 30, 186 - i * 40, x + 14, 200 - i * 40), new Color(0.4f, 1f, 0.75f, 1f), new Color(0.05f, 0.2f, 0.15f, 1f), 3);
         }
-        MechaDinoPainter.Paint(c, 430, 312, 1.05f, false, MechaDinoPainter.Gold);
         Sparkle(c, 330, 90, 16, Color.white);
         Sparkle(c, 560, 70, 12, Color.white);
         Sparkle(c, 510, 180, 9, new Color(1f, 1f, 0.7f, 1f));
@@ -68,8 +83,6 @@ internal static class HouseAdArt
         c.Stroke(Shape.Ellipse(320, 150, 40, 96), new StrokeStyle(2.5f), new Color(1, 1, 1, 0.45f));
         c.Stroke(Shape.Ellipse(320, 150, 96, 30), new StrokeStyle(2.5f), new Color(1, 1, 1, 0.45f));
         Ground(c, new Color(0.18f, 0.12f, 0.30f, 1f), new Color(0.08f, 0.05f, 0.14f, 1f), 300);
-        MechaDinoPainter.Paint(c, 170, 312, 0.82f, true, MechaDinoPainter.Steel);
-        MechaDinoPainter.Paint(c, 470, 312, 0.82f, false, MechaDinoPainter.Crimson);
         c.FillOutlined(Shape.Polygon(320, 190, 300, 240, 318, 240, 306, 290, 344, 226, 324, 226, 338, 190), new Color(1f, 0.92f, 0.3f, 1f), new Color(0.4f, 0.2f, 0f, 1f), 3);
     }
 
@@ -85,7 +98,6 @@ internal static class HouseAdArt
             c.Stroke(Shape.Line(0, y, W, y), new StrokeStyle(1), new Color(0.4f, 1f, 0.95f, 0.12f));
         }
         c.Fill(Shape.Circle(400, 190, 150), Paint.Radial(new Color(0.4f, 1f, 0.9f, 0.25f), new Color(0.4f, 1f, 0.9f, 0f)));
-        MechaDinoPainter.Paint(c, 400, 300, 0.95f, true, MechaDinoPainter.Jade);
         foreach (var (x, y, s) in new[] { (110f, 90f, 26f), (150f, 250f, 20f), (560f, 80f, 22f) })
         {
             c.FillOutlined(Shape.RegularPolygon(x, y, s, 6), Paint.Linear(new Color(0.85f, 0.9f, 0.95f, 1f), new Color(0.45f, 0.52f, 0.62f, 1f)), new Color(0.05f, 0.06f, 0.1f, 1f), 3);
@@ -108,7 +120,6 @@ internal static class HouseAdArt
             var a = i * MathF.PI * 2 / 7;
             c.FillOutlined(Shape.RegularPolygon(330 + MathF.Cos(a) * 130, 190 + MathF.Sin(a) * 95, 34, 6, 30), new Color(0.4f, 0.8f, 1f, 0.22f), new Color(0.5f, 0.9f, 1f, 0.8f), 2.5f);
         }
-        MechaDinoPainter.Paint(c, 330, 312, 1f, true, MechaDinoPainter.Crimson);
     }
 
     private static Sprite Banner(string name, Color left, Color right, MechaDinoPainter.Palette palette) =>
