@@ -111,17 +111,17 @@ internal sealed class MainScene : ISceneBuilder
     {
         var bar = Ui.Rect("Money", canvas, At.Center(300, 316), new Vector2(500, 56));
         var money = bar.gameObject.AddComponent<MoneyManagement>();
-        money.coinText = Purse(bar, "Coin", RewardIcons.Coin.Value, -170);
-        money.coreText = Purse(bar, "Core", RewardIcons.Core.Value, 0);
-        money.goldCouponText = Purse(bar, "GoldCoupon", RewardIcons.GoldCoupon.Value, 170);
+        (money.coinText, money.coinIcon) = Purse(bar, "Coin", RewardIcons.Coin.Value, -170);
+        (money.coreText, money.coreIcon) = Purse(bar, "Core", RewardIcons.Core.Value, 0);
+        (money.goldCouponText, _) = Purse(bar, "GoldCoupon", RewardIcons.GoldCoupon.Value, 170);
         return money;
     }
 
-    private static Text Purse(Transform bar, string name, Sprite icon, float x)
+    private static (Text Amount, Image Icon) Purse(Transform bar, string name, Sprite icon, float x)
     {
         var plate = Ui.Picture(name, bar, At.Center(x + 10, 0), new Vector2(132, 44), SystemArt.Inset, sliced: true);
-        Ui.Picture("Icon", plate.transform, At.Center(-64, 0), new Vector2(56, 56), icon, sliced: false);
-        return Ui.Text("Amount", plate.transform, At.Center(14, 0), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
+        var picture = Ui.Picture("Icon", plate.transform, At.Center(-64, 0), new Vector2(56, 56), icon, sliced: false);
+        return (Ui.Text("Amount", plate.transform, At.Center(14, 0), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0"), picture);
     }
 
     private static void Menu(Transform parent, MainSceneManager main)

@@ -13,16 +13,16 @@ public static class MoneyBar
     {
         var bar = Ui.Rect("MoneyBar", parent, at, Size);
         var money = bar.gameObject.AddComponent<MoneyManagement>();
-        money.coinText = Purse(bar, RewardIcons.Coin.Value, -200);
-        money.coreText = Purse(bar, RewardIcons.Core.Value, 0);
-        money.goldCouponText = Purse(bar, RewardIcons.GoldCoupon.Value, 200);
+        (money.coinText, money.coinIcon) = Purse(bar, RewardIcons.Coin.Value, -200);
+        (money.coreText, money.coreIcon) = Purse(bar, RewardIcons.Core.Value, 0);
+        (money.goldCouponText, _) = Purse(bar, RewardIcons.GoldCoupon.Value, 200);
         return money;
     }
 
-    private static Text Purse(Transform bar, Sprite icon, float x)
+    private static (Text Amount, Image Icon) Purse(Transform bar, Sprite icon, float x)
     {
         Ui.Picture("Plate", bar, At.Center(x + 12, 0), new Vector2(180, 50), SystemArt.Inset, sliced: true);
-        Ui.Picture("Icon", bar, At.Center(x - 70, 2), new Vector2(58, 58), icon);
-        return Ui.Text("Amount", bar, At.Center(x + 26, 0), new Vector2(130, 44), TextStyles.Label.Sized(26).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
+        var picture = Ui.Picture("Icon", bar, At.Center(x - 70, 2), new Vector2(58, 58), icon);
+        return (Ui.Text("Amount", bar, At.Center(x + 26, 0), new Vector2(130, 44), TextStyles.Label.Sized(26).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0"), picture);
     }
 }

@@ -62,6 +62,7 @@ public sealed class UpgradeSceneTests
         Assert.Equal(popup is null ? 0 : 1, Sounds(rig, "s_noclick") - noClicks);
         Assert.Equal(levelAfter.ToString(CultureInfo.InvariantCulture), m.upgradeBoxDict[type].levelText.text);
         Assert.Equal(popup is null, m.successPanel.gameObject.activeSelf);
+        rig.Host.Advance(MoneyManagement.COUNT_SECONDS);
         Assert.Equal(coinsAfter.ToString("N0", Localization.SystemCulture), m.money.coinText.text);
 
         // The panel shows the next step, or the cap with no price once the part reaches it.

@@ -165,6 +165,7 @@ public sealed class BattleSelectTests
         Assert.Equal(popup, PopupTerm(m));
         Assert.Equal(holds, m.checkItemImage[1].activeSelf);
         Assert.Equal(holds, m.checkFrames[1].activeSelf);
+        rig.Host.Advance(MoneyManagement.COUNT_SECONDS);
         Assert.Equal(left.ToString("N0", Localization.SystemCulture), m.money.coreText.text);
     }
 
