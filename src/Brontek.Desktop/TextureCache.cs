@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Brontek.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -174,40 +175,39 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     internal static void BleedIntoTransparent(byte[] pixels, int width, int height)
     {
+        // Pixels read as little-endian words: red is the low byte, alpha the high one.
+        const uint Alpha = 0xFF000000;
+        var words = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(0, width * height * 4));
         for (var y = 0; y < height; y++)
         {
+            var row = y * width;
             for (var x = 0; x < width; x++)
             {
-                var i = (y * width + x) * 4;
-                if (pixels[i + 3] != 0)
+                var i = row + x;
+                if ((words[i] & Alpha) != 0)
                 {
                     continue;
                 }
-                int r = 0, g = 0, b = 0, n = 0;
-                for (var k = 0; k < 4; k++)
+                var left = x > 0 ? words[i - 1] : 0;
+                var right = x < width - 1 ? words[i + 1] : 0;
+                var up = y > 0 ? words[i - width] : 0;
+                var down = y < height - 1 ? words[i + width] : 0;
+                if (((left | right | up | down) & Alpha) == 0)
                 {
-                    var nx = x + (k == 0 ? -1 : k == 1 ? 1 : 0);
-                    var ny = y + (k == 2 ? -1 : k == 3 ? 1 : 0);
-                    if (nx < 0 || ny < 0 || nx >= width || ny >= height)
-                    {
-                        continue;
-                    }
-                    var j = (ny * width + nx) * 4;
-                    if (pixels[j + 3] == 0)
-                    {
-                        continue;
-                    }
-                    r += pixels[j];
-                    g += pixels[j + 1];
-                    b += pixels[j + 2];
-                    n++;
+                    continue;
                 }
-                if (n > 0)
+                uint r = 0, g = 0, b = 0, n = 0;
+                foreach (var w in (ReadOnlySpan<uint>)[left, right, up, down])
                 {
-                    pixels[i] = (byte)(r / n);
-                    pixels[i + 1] = (byte)(g / n);
-                    pixels[i + 2] = (byte)(b / n);
+                    if ((w & Alpha) != 0)
+                    {
+                        r += w & 0xFF;
+                        g += (w >> 8) & 0xFF;
+                        b += (w >> 16) & 0xFF;
+                        n++;
+                    }
                 }
+                words[i] = (r / n) | ((g / n) << 8) | ((b / n) << 16);
             }
         }
     }

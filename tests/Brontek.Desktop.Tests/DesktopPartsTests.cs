@@ -112,5 +112,20 @@ public sealed class DesktopPartsTests
         byte[] pixels = [255, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 200, 128];
         TextureCache.BleedIntoTransparent(pixels, 4, 1);
         Assert.Equal([255, 0, 0, 255, 255, 0, 0, 0, 0, 0, 200, 0, 0, 0, 200, 128], pixels);
+
+        // Three by two: neighbours above, below and beside are averaged, and a pixel that took a
+        // colour is still transparent, so it passes none on.
+        byte[] grid =
+        [
+            0, 0, 0, 0, 90, 0, 30, 255, 0, 0, 0, 0,
+            0, 60, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0,
+        ];
+        TextureCache.BleedIntoTransparent(grid, 3, 2);
+        Assert.Equal(
+            [
+                45, 30, 15, 0, 90, 0, 30, 255, 90, 0, 30, 0,
+                0, 60, 0, 255, 45, 30, 15, 0, 0, 0, 0, 0,
+            ],
+            grid);
     }
 }
