@@ -225,4 +225,17 @@ internal static class ResultArt
         c.Fill(Shape.Circle(x, y, r * 0.4f), Palette.Ink);
         c.Stroke(Shape.Line(x - r, y + r * 1.1f, x + r * 0.2f, y - r * 0.2f), 3, Palette.Ink.WithAlpha(0.8f));
     }
+
+    /// <summary>The burst behind a new level: gold rays from a bright centre, fading out to the edge.</summary>
+    public static Sprite LevelBurst => Cached("level-burst", 256, 256, c =>
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            var (dx, dy) = (MathF.Cos(a), MathF.Sin(a));
+            var (px, py) = (-dy * 9, dx * 9);
+            c.Fill(Shape.Polygon(128 + px, 128 + py, 128 + dx * 124, 128 + dy * 124, 128 - px, 128 - py), Paint.Radial(new Vector2(128, 128), 124, Gold.WithAlpha(0.9f), Gold.WithAlpha(0)));
+        }
+        c.SoftFill(Shape.Circle(128, 128, 46), Paint.Radial(new Vector2(128, 128), 52, Color.white, Gold.WithAlpha(0)), 10);
+    });
 }
