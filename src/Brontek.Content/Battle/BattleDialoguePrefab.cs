@@ -73,8 +73,9 @@ public static class BattleDialoguePrefab
         // The speaker stands in its own frame, so it never reads as a second dino over the fighter behind.
         var frame = GameObject.Create("Frame", go.transform).AddComponent<SpriteRenderer>();
         frame.sprite = ResultArt.SpeakerPanel(player);
-        frame.transform.localPosition = new Vector3(0, 2.05f, 0);
-        frame.transform.localScale = new Vector3(1.45f, 1.45f, 1);
+        // Centred on the dino's length rather than its hips: the tail reaches farther back than the head forward.
+        frame.transform.localPosition = new Vector3(player ? 0.7f : -0.7f, 2.05f, 0);
+        frame.transform.localScale = new Vector3(1.36f, 1.45f, 1);
         frame.sortingOrder = ActorSortingOrder;
         var glow = GameObject.Create("Glow", go.transform).AddComponent<SpriteRenderer>();
         glow.sprite = ResultArt.SpeakerGlow(player);
