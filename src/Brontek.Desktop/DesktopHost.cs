@@ -91,6 +91,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             {
                 RunGuarded(ToggleNetwork, "network switch");
             }
+            window.ShowPointerOverButtons();
             window.Audio.Update();
             var c1 = ThreadCpuClock.NowMs();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));

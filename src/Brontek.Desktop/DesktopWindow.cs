@@ -15,6 +15,7 @@ internal sealed class DesktopWindow : IDisposable
 
     private readonly RenderTexture2D frame;
     private int frameRate;
+    private bool handPointer;
     private Letterbox letterbox = Letterbox.Fit(FrameWidth, FrameHeight);
 
     public DesktopWindow()
@@ -63,6 +64,17 @@ internal sealed class DesktopWindow : IDisposable
         var dt = Raylib.GetFrameTime();
         // The first frame has no previous one; a stalled window must not jump the game ahead.
         return dt <= 0 ? 1f / 60f : MathF.Min(dt, 0.25f);
+    }
+
+    /// <summary>The hand pointer over anything that clicks, as a desktop player expects.</summary>
+    public void ShowPointerOverButtons()
+    {
+        var hand = EventSystem.pointerOverClickable;
+        if (hand != handPointer)
+        {
+            handPointer = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
     }
 
     /// <summary>Runs <paramref name="draw"/> with the frame texture as the target.</summary>

@@ -20,7 +20,7 @@ public static class SoundBank
         "SE_DINO_MISSILE1", "SE_DINO_BOOM", "SE_DINO_SHILDE1", "SE_DINO_COMBINECEASB2",
         "s_combine", "s_combinestart", "s_combinenextstep", "s_combineclick", "s_combinevoice",
         "s_blueprintPartsOn",
-        "s_caseunlock", "s_caseopen", "s_msg",
+        "s_caseunlock", "s_caseopen", "s_msg", "s_levelup",
     ];
 
     /// <summary>Synthesizes the table and the title music on a worker, so the first scene finds them ready.</summary>
@@ -61,6 +61,7 @@ public static class SoundBank
             ("s_caseunlock", 2, EffectRecipes.Clank),
             ("s_caseopen", 1, EffectRecipes.Servo),
             ("s_msg", 1, EffectRecipes.Shimmer),
+            ("s_levelup", 1, _ => EffectRecipes.Sting([67, 72, 76, 79, 84, 88], 0.075f, p => Square(p, 0.25) * 0.4f + Triangle(p) * 0.6f)),
         };
         var table = new List<SoundScriptableObject>();
         foreach (var (key, variants, make) in fixedKeys)

@@ -70,6 +70,12 @@ public static class BattleDialoguePrefab
         var go = GameObject.Create(name, parent);
         go.transform.localPosition = position;
         go.transform.localScale = new Vector3(ActorScale, ActorScale, 1);
+        // The speaker stands in its own frame, so it never reads as a second dino over the fighter behind.
+        var frame = GameObject.Create("Frame", go.transform).AddComponent<SpriteRenderer>();
+        frame.sprite = ResultArt.SpeakerPanel(player);
+        frame.transform.localPosition = new Vector3(0, 2.05f, 0);
+        frame.transform.localScale = new Vector3(1.45f, 1.45f, 1);
+        frame.sortingOrder = ActorSortingOrder;
         var glow = GameObject.Create("Glow", go.transform).AddComponent<SpriteRenderer>();
         glow.sprite = ResultArt.SpeakerGlow(player);
         glow.transform.localPosition = new Vector3(0, 0.05f, 0);

@@ -9,7 +9,7 @@ internal static class BattlePartnerPieces
 {
     public static void Attach(GameController gc, SystemInterface loader, Transform canvas)
     {
-        gc.contry = FlagsBarPrefab.Build(canvas);
+        gc.contry = FlagsBarPrefab.Build(canvas, x: BattleSceneBuilder.FlagsX);
         gc.dialogue = BattleDialoguePrefab.Build(canvas);
         DimBehind(gc.dialogue.actors.transform);
         // The offer's give-up button goes through the controller, so a battle-field loss closes with its dialogue.

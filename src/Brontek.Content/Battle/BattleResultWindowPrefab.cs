@@ -33,6 +33,7 @@ public static class BattleResultWindowPrefab
         window.loseObject = View(panel, false);
         Stats(panel, window);
         Gauge(panel, window);
+        LevelUpBurst.Attach(window, panel);
         Rewards(panel, window);
         Buttons(panel, window);
         window.titleText = Ui.Localized(Ui.Term("Title", panel, At.Center(0, PanelH / 2 + 12), new Vector2(480, 70), TextStyles.Label.Sized(50).Colored(ResultArt.Gold), "BattleUI/WinTitle"));

@@ -20,6 +20,13 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
     /// <summary>How far off their places the dinos start the entrance.</summary>
     public const float EntranceOffset = 11f;
 
+    /// <summary>Where the two hit point bars sit across the top (the opponent's leaves room for the settings gear).</summary>
+    private const float PlayerHudX = 236;
+    private const float EnemyHudX = 960;
+
+    /// <summary>The flags bar's offset from the centre: midway between the bars, so neither bar's end is covered.</summary>
+    public const float FlagsX = (PlayerHudX + EnemyHudX) / 2 - 640;
+
     public string SceneName => nameof(GameConst.Scenes.BattleScene);
 
     public void Build()
@@ -130,8 +137,8 @@ internal sealed class BattleSceneBuilder : ISceneBuilder
 
     private static void BuildHud(GameController gc, Transform root)
     {
-        (gc.playerHPBar, gc.playerNickText) = HpBar("PlayerHud", root, 236, true);
-        (gc.enemyHPBar, gc.enemyNickText) = HpBar("EnemyHud", root, 960, false);
+        (gc.playerHPBar, gc.playerNickText) = HpBar("PlayerHud", root, PlayerHudX, true);
+        (gc.enemyHPBar, gc.enemyNickText) = HpBar("EnemyHud", root, EnemyHudX, false);
     }
 
     /// <summary>A bar on a plate with the side's emblem at its outer end and the nick name above it.</summary>

@@ -193,7 +193,7 @@ internal static class ResultArt
 
     /// <summary>The dialogue box, its name plate and the page arrow.</summary>
     public static Sprite DialoguePanel => Panel("dialogue-panel", new PanelStyle(22,
-        Paint.Linear(90, new ColorStop(0, Color.FromHex("#243257").WithAlpha(0.96f)), new ColorStop(1, Color.FromHex("#121a30").WithAlpha(0.96f))), Cyan.WithAlpha(0.9f), 4)
+        Paint.Linear(90, new ColorStop(0, Color.FromHex("#243257")), new ColorStop(1, Color.FromHex("#121a30"))), Cyan.WithAlpha(0.9f), 4)
     {
         ShadowColor = new Color(0, 0, 0, 0.6f), ShadowBlur = 8, ShadowOffsetY = 5, Highlight = Color.white.WithAlpha(0.22f),
     });
@@ -209,6 +209,17 @@ internal static class ResultArt
     });
 
     /// <summary>A soft floor glow under a speaking dino.</summary>
+    /// <summary>The speaker's own frame: a dark window with the speaker's colour on its rim, the fighters hidden behind it.</summary>
+    public static Sprite SpeakerPanel(bool player) => Cached(player ? "speaker-panel-player" : "speaker-panel-enemy", 320, 200, c =>
+    {
+        var rim = player ? Cyan : Crimson;
+        var frame = Shape.RoundedRect(6, 6, 308, 188, 26);
+        c.Fill(frame, Paint.Linear(90, new ColorStop(0, Color.FromHex("#2a3a64")), new ColorStop(1, Color.FromHex("#0f1528"))));
+        c.Fill(frame, Paint.Radial(new Vector2(160, 70), 150, rim.WithAlpha(0.35f), Color.clear));
+        c.Stroke(frame, 6, rim.WithAlpha(0.95f));
+        c.Stroke(Shape.RoundedRect(16, 16, 288, 168, 18), 2, Color.white.WithAlpha(0.2f));
+    });
+
     public static Sprite SpeakerGlow(bool player) => Cached(player ? "glow-player" : "glow-enemy", 128, 128, c =>
         c.Fill(Shape.Circle(64, 64, 63), Paint.Radial(new Vector2(64, 64), 63, (player ? Cyan : Crimson).WithAlpha(0.5f), Color.clear)));
 
@@ -225,4 +236,17 @@ internal static class ResultArt
         c.Fill(Shape.Circle(x, y, r * 0.4f), Palette.Ink);
         c.Stroke(Shape.Line(x - r, y + r * 1.1f, x + r * 0.2f, y - r * 0.2f), 3, Palette.Ink.WithAlpha(0.8f));
     }
+
+    /// <summary>The burst behind a new level: gold rays from a bright centre, fading out to the edge.</summary>
+    public static Sprite LevelBurst => Cached("level-burst", 256, 256, c =>
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            var (dx, dy) = (MathF.Cos(a), MathF.Sin(a));
+            var (px, py) = (-dy * 9, dx * 9);
+            c.Fill(Shape.Polygon(128 + px, 128 + py, 128 + dx * 124, 128 + dy * 124, 128 - px, 128 - py), Paint.Radial(new Vector2(128, 128), 124, Gold.WithAlpha(0.9f), Gold.WithAlpha(0)));
+        }
+        c.SoftFill(Shape.Circle(128, 128, 46), Paint.Radial(new Vector2(128, 128), 52, Color.white, Gold.WithAlpha(0)), 10);
+    });
 }

@@ -103,7 +103,7 @@ internal sealed class MainScene : ISceneBuilder
         var button = board.gameObject.AddComponent<Button>();
         button.targetGraphic = board;
         button.onClick.AddListener(profile.ViewRanking);
-        Ui.Term("Caption", board.transform, At.Center(0, -40), new Vector2(110, 22), TextStyles.Label.Sized(15).Colored(Color.white), "Main/Leaderboard");
+        Ui.Term("Caption", board.transform, At.Center(0, -40), new Vector2(140, 26), TextStyles.Label.Sized(18).Colored(Color.white), "Main/Leaderboard");
         return profile;
     }
 

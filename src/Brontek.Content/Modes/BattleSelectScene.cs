@@ -149,7 +149,7 @@ internal sealed class BattleSelectScene : ISceneBuilder
             manager.checkFrames.Add(frame.gameObject);
             manager.checkItemImage.Add(check.gameObject);
             var name = "BattleSelect/Item" + i;
-            Ui.Term("Name", b, At.Center(x, -6), new Vector2(110, 24), (TextStyles.Body with { Bold = true }).Sized(17).Colored(Color.white), name);
+            Ui.Term("Name", b, At.Center(x, -6), new Vector2(116, 26), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Color.white), name);
             Ui.Picture("PriceIcon", b, At.Center(x - 24, -34), new Vector2(28, 28), RewardIcons.Core.Value, sliced: false);
             Ui.Text("Price", b, At.Center(x + 12, -34), new Vector2(60, 26), (TextStyles.Body with { Bold = true }).Sized(20).Colored(ModesArt.Cream), BattleSelectManager.ITEMPRICE.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }

@@ -34,7 +34,7 @@ public static class TitleShopPrefab
         shop.suffixScrollView = WordList(p, "SuffixScrollView", TitleShopManager.SuffixWords, shop.suffixBtnArr, shop.SuffixClick).gameObject;
 
         var example = Ui.Picture("ExampleBox", p, At.Center(-95, -205), new Vector2(330, 74), SystemArt.Inset, sliced: true);
-        Ui.Term("Hint", example.transform, At.Center(0, 22), new Vector2(300, 22), TextStyles.Body.Sized(16).Colored(new Color(1, 1, 1, 0.55f)), "TitleShop/Example");
+        Ui.Term("Hint", example.transform, At.Center(0, 24), new Vector2(300, 24), TextStyles.Body.Sized(18).Colored(new Color(1, 1, 1, 0.55f)), "TitleShop/Example");
         shop.exampleText = Ui.Text("ExampleText", example.transform, At.Center(0, -8), new Vector2(310, 44), TextStyles.Label.Sized(30).Colored(ModesArt.Gold), "");
 
         shop.applyBtn = SystemButtons.Pill("ApplyButton", p, At.Center(178, -205), new Vector2(200, 72), SystemArt.Pill.Green, "TitleShop/Apply", 28);

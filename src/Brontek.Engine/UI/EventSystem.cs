@@ -72,6 +72,11 @@ public static class EventSystem
     /// <summary>The UI element under the pointer at the last event step.</summary>
     public static GameObject? hoveredObject => UIState.Current.Pointer.Data.pointerEnter;
 
+    /// <summary>True when the element under the pointer clicks: an interactable button or toggle would take the tap.</summary>
+    public static bool pointerOverClickable =>
+        hoveredObject is { } hovered && EventDispatch.GetEventHandler<IPointerClickHandler>(hovered) is { } target
+            && target.GetComponent<Selectable>() is { } s && s.IsInteractable();
+
     /// <summary>The pointer's current event data (press and drag targets included).</summary>
     public static PointerEventData pointer => UIState.Current.Pointer.Data;
 

@@ -62,8 +62,13 @@ public partial class BattleResultWindow
             gageBar.fillAmount = 0;
             ShowLevel();
         }
+        var before = Player.Level;
         Player.Level += 1;
         ShowLevel();
+        if (Player.Level > before)
+        {
+            CelebrateLevel();
+        }
         additionalLevelUp.SetActive(false);
     }
 

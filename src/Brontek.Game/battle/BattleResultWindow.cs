@@ -16,6 +16,10 @@ public partial class BattleResultWindow : MonoBehaviour
     public const byte HARDCORE = 20;
     public const string UNKNOWN_DIFFICULTY = "BattleResultWindow.SetResult : 알 수 없는 난이도 ";
     public const float GAGE_FILL_SECONDS = 1f;
+    public const string LEVELUP_SOUND = "s_levelup";
+
+    /// <summary>The player's level rose in this window: the window bursts around the level.</summary>
+    public event Action? LeveledUp;
 
     /// <summary>Each member's name is a term name.</summary>
     public enum BattleResultLocalize
@@ -222,6 +226,7 @@ public partial class BattleResultWindow : MonoBehaviour
         }
         gageBar.fillAmount = 0;
         ShowLevel();
+        CelebrateLevel();
         var offered = CalculateProbability() == 0;
         // Taken before the gauge filled, the reward window is on its way out: no offer pops up over it.
         additionalLevelUp.SetActive(offered && !RewardPaid);
@@ -241,6 +246,12 @@ public partial class BattleResultWindow : MonoBehaviour
         {
             dialogue.StartDialogue(DialogueType.Lose, () => SetResult(GameController.ResultState.LOSE));
         }
+    }
+
+    private void CelebrateLevel()
+    {
+        PlaySound(LEVELUP_SOUND);
+        LeveledUp?.Invoke();
     }
 
     private void ShowLevel() => levelText.text = "Lv. " + Player.Level.ToString(CultureInfo.InvariantCulture);

@@ -46,6 +46,26 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_reads_as_over_a_clickable_only_above_a_button_that_would_take_the_tap()
+    {
+        var canvas = Canvas.Create("ui");
+        var button = UIFixture.Button("b", canvas.transform, 300, 300);
+        UIFixture.Rect("picture", canvas.transform, 900, 300, 100, 40).gameObject.AddComponent<Image>();
+        bool OverAt(float x, float y)
+        {
+            host.Input.State.pointer = new Vector2(x, y);
+            host.Frames(1);
+            return EventSystem.pointerOverClickable;
+        }
+
+        Assert.True(OverAt(300, 300));
+        Assert.False(OverAt(900, 300));      // a picture does not click
+        Assert.False(OverAt(640, 600));      // nothing there
+        button.interactable = false;
+        Assert.False(OverAt(300, 300));
+    }
+
+    [Fact]
     public void A_click_on_a_button_over_a_world_object_reaches_only_the_button()
     {
         new GameObject("cam").AddComponent<Camera>();

@@ -217,6 +217,8 @@ public sealed class BattleResultWindowTests
         p.Level = level;
         p.data.commonData.exp = exp;
         rig.Window.random = new FixedRandom(0);
+        var bursts = 0;
+        rig.Window.LeveledUp += () => bursts++;
         rig.Window.SetResult(ResultState.WIN);
         rig.Host.Advance(1.2f);
         Assert.True(rig.Window.additionalLevelUp.activeSelf);
@@ -230,6 +232,8 @@ public sealed class BattleResultWindowTests
         Assert.Equal(after, p.Level);
         Assert.Equal("Lv. " + after, rig.Window.levelText.text);
         Assert.Equal(!paid, rig.Window.additionalLevelUp.activeSelf);
+        // One burst per level really gained.
+        Assert.Equal(after - level, bursts);
     }
 
     [Fact]

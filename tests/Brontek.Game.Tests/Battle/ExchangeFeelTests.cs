@@ -73,6 +73,25 @@ public sealed class ExchangeFeelTests
         Assert.Equal(Value(f.Gc.enemyHP, f.Gc.enemyFullHPValue), f.Host.Find("BattleCanvas/EnemyHud/Value").GetComponent<Text>()!.text);
     }
 
+    [Fact]
+    public void The_flags_bar_leaves_both_hit_point_bars_clear()
+    {
+        using var f = WorldBattle();
+        var flags = Corners(f.Host.Find("BattleCanvas/FlagsBar").rectTransform);
+        foreach (var hud in new[] { "PlayerHud", "EnemyHud" })
+        {
+            var bar = Corners(f.Host.Find("BattleCanvas/" + hud + "/Frame").rectTransform);
+            Assert.True(flags.Max < bar.Min || bar.Max < flags.Min, hud + " is covered by the flags");
+        }
+    }
+
+    private static (float Min, float Max) Corners(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (corners.Min(c => c.x), corners.Max(c => c.x));
+    }
+
     private static string Lost(float hp) => "-" + MathF.Max(1, MathF.Round(hp)).ToString("N0", CultureInfo.CurrentCulture);
 
     private static string Value(float hp, float full) =>
