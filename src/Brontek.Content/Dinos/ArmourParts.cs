@@ -38,6 +38,23 @@ internal static class ArmourParts
         _ => Color.FromHex("#7dfcff"),
     };
 
+    /// <summary>
+    /// The colour of a piece of level skin <paramref name="n"/> on one species. The band's colour marks
+    /// the trim and the spikes; the big pieces keep the species' own colours with only a sheen of the
+    /// band, and the core and aura glow in the species' light, so a high level still reads as its dino.
+    /// </summary>
+    public static Color Tint(int n, string kind, DinoShape species)
+    {
+        var band = Tier(n, kind);
+        return kind switch
+        {
+            "Plate" => Color.Lerp(species.Primary, band, 0.3f),
+            "Ornate" => Color.Lerp(species.Secondary, band, 0.35f),
+            "Core" or "Aura" => Color.Lerp(species.Glow, band, 0.35f),
+            _ => band,
+        };
+    }
+
     public static Color Tier(int n) => n switch
     {
         <= 0 => Color.FromHex("#9aa4b2"),

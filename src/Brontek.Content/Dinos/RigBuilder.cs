@@ -249,7 +249,7 @@ internal static class RigBuilder
                         continue;
                     }
                     var (sprite, x, y) = sprites[layer];
-                    var tint = ArmourParts.Tier(n, layer.Kind);
+                    var tint = ArmourParts.Tint(n, layer.Kind, g.Shape);
                     var color = layer.Look.Base.a == 0 ? tint.WithAlpha(layer.Kind == "Aura" ? 0.32f : 0.95f) : tint;
                     foreach (var slotName in layer.Slots)
                     {

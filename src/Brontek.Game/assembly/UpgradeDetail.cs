@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Brontek.Engine;
 using GameSystem;
@@ -62,7 +61,8 @@ public class UpgradeDetail : MonoBehaviour
         }
         upgradeNeedIcon.sprite = moneyType ? coreIcon : partsIcon;
         upgradeNeedIcon.SetNativeSize();
-        sb.Clear().Append("X ").Append(price.ToString(CultureInfo.InvariantCulture));
+        // Grouped as the money display groups its numbers, so a price reads against the purse.
+        sb.Clear().Append("X ").Append(price.ToString("N0", Localization.SystemCulture));
         upgradeNeedPartText.text = sb.ToString();
     }
 

@@ -73,7 +73,7 @@ public sealed class UpgradeSceneTests
         if (!atCap)
         {
             var (inCores, price) = UpgradePrice.Of(levelAfter);
-            Assert.Equal("X " + price, d.upgradeNeedPartText.text);
+            Assert.Equal("X " + price.ToString("N0", Localization.SystemCulture), d.upgradeNeedPartText.text);
             Assert.Same(inCores ? d.coreIcon : d.partsIcon, d.upgradeNeedIcon.sprite);
         }
         Assert.Empty(rig.Host.Errors);
