@@ -81,6 +81,9 @@ internal sealed class BattleSelectScene : ISceneBuilder
         var start = SystemButtons.Pill("StartButton", t, At.Center(SideX, -282), new Vector2(390, 100), SystemArt.Pill.Red, "BattleSelect/Start", 40);
         Ui.Picture("Swords", start.transform, At.Center(-130, 2), new Vector2(64, 64), ModesArt.Swords, sliced: false);
         start.onClick.AddListener(() => si.LoadScene(nameof(GameConst.Scenes.BattleScene)));
+        var startLook = start.gameObject.AddComponent<StartWhileLocked>();
+        startLook.start = start;
+        startLook.unlockBox = manager.dinoInfoBox;
 
         (manager.popupBox, manager.popupBtn) = Confirmation(t, si);
         manager.popup = SystemPopups.Notice(t, new Vector2(0, 40));

@@ -58,6 +58,14 @@ public sealed class BattleSelectTests
         Assert.Equal(m.unlockInfos[4].price.ToString(CultureInfo.InvariantCulture), m.priceText.text);
         Assert.Equal(m.unlockInfos[4].type == MoneyType.needReward, m.rewardButton.activeSelf);
         Assert.Same(m.buttongroup[0], m.buttongroup.ActiveButton);
+
+        // The start button is unavailable while the locked one is on show, and back once an open one is chosen.
+        var start = rig.Host.Find("StartButton").GetComponent<Brontek.Engine.Button>()!;
+        Assert.False(start.interactable);
+        rig.Host.Click(start.gameObject);
+        Assert.Equal(Scene, rig.Scene);
+        rig.Host.Click(m.dinoBtnArr[2].gameObject);
+        Assert.True(start.interactable);
     }
 
     public static TheoryData<MoneyType, int, int, bool, string?> Purchases => new()
