@@ -10,12 +10,21 @@ internal sealed class DinoStatCard : MonoBehaviour
     public Text? attack;
     public Text? armor;
 
+    private (int Hp, int Attack, float Armor)? shown;
+
     protected override void LateUpdate()
     {
         var data = GameDataManager.Instance;
-        Show(hp, data.HP.ToString(CultureInfo.InvariantCulture));
-        Show(attack, data.AttackPoint.ToString(CultureInfo.InvariantCulture));
-        Show(armor, data.ArmorPoint.ToString(CultureInfo.InvariantCulture));
+        var now = (data.HP, data.AttackPoint, data.ArmorPoint);
+        // Formatted only when a number moves: the card is read every frame, the levels change rarely.
+        if (shown == now)
+        {
+            return;
+        }
+        shown = now;
+        Show(hp, now.HP.ToString(CultureInfo.InvariantCulture));
+        Show(attack, now.AttackPoint.ToString(CultureInfo.InvariantCulture));
+        Show(armor, now.ArmorPoint.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void Show(Text? text, string value)
