@@ -60,7 +60,6 @@ internal sealed class DesktopHost(DesktopOptions options)
             void AddTermCharacters() => window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
             AddTermCharacters();
             Localization.LanguageChanged += AddTermCharacters;
-            window.Renderer.Fonts.RebuildIfPending();
             SceneManager.LoadScene(scene);
             RunFrames(window, loop);
             Localization.LanguageChanged -= AddTermCharacters;
@@ -94,6 +93,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             window.ShowPointerOverButtons();
             window.Audio.Update();
             var c1 = ThreadCpuClock.NowMs();
+            window.Renderer.BeginFrame();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
             var c2 = ThreadCpuClock.NowMs();
             var a2 = GC.GetAllocatedBytesForCurrentThread();
