@@ -109,11 +109,13 @@ internal sealed class MainScene : ISceneBuilder
 
     private static MoneyManagement Money(Transform canvas)
     {
-        var bar = Ui.Rect("Money", canvas, At.Center(300, 316), new Vector2(500, 56));
+        var at = At.Center(300, 316);
+        var bar = Ui.Rect("Money", canvas, at, new Vector2(500, 56));
         var money = bar.gameObject.AddComponent<MoneyManagement>();
         (money.coinText, money.coinIcon) = Purse(bar, "Coin", RewardIcons.Coin.Value, -170);
         (money.coreText, money.coreIcon) = Purse(bar, "Core", RewardIcons.Core.Value, 0);
         (money.goldCouponText, _) = Purse(bar, "GoldCoupon", RewardIcons.GoldCoupon.Value, 170);
+        money.purchaseToast = Toast.Build(Toast.Under(at, bar.sizeDelta.y));
         return money;
     }
 

@@ -4,18 +4,23 @@ using Brontek.Engine;
 
 namespace Brontek.Content.Kit;
 
-/// <summary>The three currencies in a strip; the display refreshes itself when money changes.</summary>
+/// <summary>The three currencies in a strip, with the purchase toast under it; the display refreshes itself when money changes.</summary>
 public static class MoneyBar
 {
     public static readonly Vector2 Size = new(600, 64);
 
-    public static MoneyManagement Build(Transform parent, At at)
+    /// <summary>
+    /// The strip at <paramref name="at"/> on the canvas <paramref name="parent"/>; its purchase toast just under it,
+    /// or at <paramref name="toastAt"/> where a scene keeps that place for its own pieces.
+    /// </summary>
+    public static MoneyManagement Build(Transform parent, At at, At? toastAt = null)
     {
         var bar = Ui.Rect("MoneyBar", parent, at, Size);
         var money = bar.gameObject.AddComponent<MoneyManagement>();
         (money.coinText, money.coinIcon) = Purse(bar, RewardIcons.Coin.Value, -200);
         (money.coreText, money.coreIcon) = Purse(bar, RewardIcons.Core.Value, 0);
         (money.goldCouponText, _) = Purse(bar, RewardIcons.GoldCoupon.Value, 200);
+        money.purchaseToast = Toast.Build(toastAt ?? Toast.Under(at, Size.y));
         return money;
     }
 
