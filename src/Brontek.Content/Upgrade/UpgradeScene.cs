@@ -90,7 +90,7 @@ internal sealed class UpgradeScene : ISceneBuilder
         SystemButtons.Pill("QuitButton", t, At.TopLeft(100, -44), new Vector2(168, 64), SystemArt.Pill.Gray, TermDirs.Upgrade + "Quit").onClick.AddListener(manager.Quit);
         var bar = Ui.Picture("TitleBar", t, At.TopLeft(360, -44), new Vector2(320, 70), SystemArt.TitleBar, sliced: true);
         Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(300, 56), TextStyles.Title, TermDirs.Upgrade + "Title");
-        manager.money = MoneyBar.Build(t, At.TopRight(-410, -44));
+        manager.money = MoneyBar.Build(t);
         TextPop.On(manager.money.coinText);
         TextPop.On(manager.money.coreText);
     }
