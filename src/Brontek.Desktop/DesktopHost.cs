@@ -108,7 +108,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
             }
-            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0);
+            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads);
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 return;

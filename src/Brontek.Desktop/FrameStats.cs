@@ -17,6 +17,7 @@ internal sealed class FrameStats
     private readonly List<double> present = [];
     private readonly List<double> drawCalls = [];
     private readonly List<double> allocatedKb = [];
+    private readonly List<int> uploads = [];
     private int collectionsAtFirst;
 
     private bool firstSeen;
@@ -26,7 +27,7 @@ internal sealed class FrameStats
     /// <summary>Textures and atlas pages held at exit.</summary>
     public (int Textures, int Pages) Uploaded { get; set; }
 
-    public void Add(double updateMs, double drawMs, double wallMs, double presentMs, int drawCallCount, long allocatedBytes)
+    public void Add(double updateMs, double drawMs, double wallMs, double presentMs, int drawCallCount, long allocatedBytes, int uploadCount)
     {
         // The first frame builds the scene and loads the fonts: it is what the cold start measures.
         if (!firstSeen)
@@ -42,6 +43,7 @@ internal sealed class FrameStats
         wall.Add(wallMs);
         present.Add(presentMs);
         drawCalls.Add(drawCallCount);
+        uploads.Add(uploadCount);
     }
 
     public void Print(TextWriter output)
@@ -54,9 +56,21 @@ internal sealed class FrameStats
         }
         output.WriteLine(string.Create(ci, $"draw calls per frame: p50 {Percentile(drawCalls, 0.50):0}  p95 {Percentile(drawCalls, 0.95):0}  p99 {Percentile(drawCalls, 0.99):0}"));
         output.WriteLine(string.Create(ci, $"allocated KB per frame: p50 {Percentile(allocatedKb, 0.50):0.0}  p99 {Percentile(allocatedKb, 0.99):0.0}; collections after the first frame: {GC.CollectionCount(0) - collectionsAtFirst}"));
+        output.WriteLine($"slowest frames: {SlowestFrames(5)}");
         output.WriteLine(string.Create(ci, $"textures uploaded: {Uploaded.Textures} on {Uploaded.Pages} atlas pages and their own"));
         output.WriteLine(string.Create(ci, $"cold start to first drawn frame: {ColdStartMs:0} ms"));
         output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB"));
+    }
+
+    /// <summary>The <paramref name="count"/> frames with the most CPU, worst first: where a p99 comes from.</summary>
+    private string SlowestFrames(int count)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        // Frame numbers count the first frame, which the samples leave out.
+        return string.Join("; ", Enumerable.Range(0, total.Count)
+            .OrderByDescending(i => total[i])
+            .Take(count)
+            .Select(i => string.Create(ci, $"#{i + 2} {update[i]:0.00}+{draw[i]:0.00} ms, {uploads[i]} uploads, {allocatedKb[i]:0} KB")));
     }
 
     /// <summary>Nearest-rank percentile; NaN without samples.</summary>

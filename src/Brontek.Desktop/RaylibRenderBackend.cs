@@ -19,20 +19,29 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int GlFuncAdd = 0x8006;
     private const int Quads = 7;
 
-    private readonly TextureCache textures = new();
+    private readonly PicturePreparer preparer = new(workerCount: 2);
+    private readonly TextureCache textures;
     private readonly DrawBatcher batcher = new();
     private readonly TextInk ink = new();
     private DrawItem[] plan = [];
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private uint boundTexture;
 
-    public RaylibRenderBackend(FontAtlas fonts) => Fonts = fonts;
+    public RaylibRenderBackend(FontAtlas fonts)
+    {
+        Fonts = fonts;
+        textures = new TextureCache(preparer);
+        Texture.TrackMade = true;
+    }
 
     public FontAtlas Fonts { get; }
 
     public int TexturesUploaded => textures.Count;
 
     public int AtlasPages => textures.PageCount;
+
+    /// <summary>Textures uploaded in the last frame.</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>
     /// Draw calls of the last frame as rlgl issues them: a new one at every change of texture
@@ -59,6 +68,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Submit(DrawList list, Color clearColor)
     {
         Fonts.Frame++;
+        preparer.TakeNew();
         var commands = list.Commands;
         foreach (ref readonly var c in commands)
         {
@@ -103,6 +113,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        Uploads = textures.UploadsThisFrame;
         textures.EndFrame();
         Fonts.DropFileBytes();
     }
@@ -269,6 +280,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        Texture.TrackMade = false;
+        preparer.Dispose();
         textures.Dispose();
         Fonts.Dispose();
     }

@@ -12,7 +12,7 @@ namespace Brontek.Desktop;
 /// holds; large ones get a texture of their own. A texture the game no longer holds is
 /// unloaded at the next sweep: its page slot is freed, and a page with none left is unloaded.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposable
 {
     public const int PageSize = 1024;
     public const int MaxPackedSide = 256;
@@ -40,6 +40,9 @@ internal sealed class TextureCache : IDisposable
 
     public int PageCount => pages.Count;
 
+    /// <summary>Textures uploaded since the last <see cref="EndFrame"/>.</summary>
+    public int UploadsThisFrame { get; private set; }
+
     public TextureRegion Get(Texture texture)
     {
         if (uploaded.TryGetValue(texture.Id, out var entry))
@@ -48,16 +51,19 @@ internal sealed class TextureCache : IDisposable
         }
         entry = texture.Width <= MaxPackedSide && texture.Height <= MaxPackedSide ? Pack(texture) : UploadAlone(texture);
         uploaded[texture.Id] = entry;
+        UploadsThisFrame++;
         return entry.Region;
     }
 
     public void EndFrame()
     {
+        UploadsThisFrame = 0;
         if (--framesToSweep > 0)
         {
             return;
         }
         framesToSweep = SweepEveryFrames;
+        preparer?.Sweep();
         dead.Clear();
         foreach (var (id, entry) in uploaded)
         {
@@ -94,9 +100,7 @@ internal sealed class TextureCache : IDisposable
     private unsafe Entry Pack(Texture texture)
     {
         var (page, slot) = PlaceOnPage(texture.Width, texture.Height);
-        var pixels = texture.Pixels;
-        var ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
-        BleedIntoTransparent(pixels, texture.Width, texture.Height);
+        var (pixels, ink) = Ready(texture);
         var bytes = slot.OuterWidth * slot.OuterHeight * 4;
         var padded = ArrayPool<byte>.Shared.Rent(bytes);
         try
@@ -144,11 +148,9 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private static unsafe Entry UploadAlone(Texture texture)
+    private unsafe Entry UploadAlone(Texture texture)
     {
-        var pixels = texture.Pixels;
-        var ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
-        BleedIntoTransparent(pixels, texture.Width, texture.Height);
+        var (pixels, ink) = Ready(texture);
         fixed (byte* data = pixels)
         {
             var image = new Image
@@ -166,6 +168,19 @@ internal sealed class TextureCache : IDisposable
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return new Entry(new TextureRegion(gpu.Id, 0, 0, texture.Width, texture.Height, ink), new WeakReference<Texture>(texture), gpu, null, default);
         }
+    }
+
+    /// <summary>The pixels to upload, bled, and their ink box: from the preparer when it has them, else worked out here.</summary>
+    private (byte[] Pixels, InkBox Ink) Ready(Texture texture)
+    {
+        if (preparer is not null && preparer.TryTake(texture, out var prepared))
+        {
+            return (texture.Pixels, prepared);
+        }
+        var pixels = texture.Pixels;
+        var ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
+        BleedIntoTransparent(pixels, texture.Width, texture.Height);
+        return (pixels, ink);
     }
 
     /// <summary>

@@ -5,8 +5,8 @@ using Brontek.Engine;
 namespace Brontek.Content.Kit;
 
 /// <summary>
-/// The three currencies in a strip; the display refreshes itself when money changes. Every scene that
-/// shows money shows it in the one place, at the top right just left of the settings gear.
+/// The three currencies in a strip, with the purchase toast under it; the display refreshes itself when money
+/// changes. Every scene that shows money shows it in the one place, at the top right just left of the settings gear.
 /// </summary>
 public static class MoneyBar
 {
@@ -17,15 +17,18 @@ public static class MoneyBar
     /// <summary>Where the strip stands on a scene's canvas: its right end a little short of the gear.</summary>
     public static At Place => At.TopRight(-(1280 - 1180) - (Size.x / 2), -44);
 
-    public static MoneyManagement Build(Transform parent) => Build(parent, Place);
-
-    public static MoneyManagement Build(Transform parent, At at)
+    /// <summary>
+    /// The strip in its place on the canvas <paramref name="parent"/>; its purchase toast just under it,
+    /// or at <paramref name="toastAt"/> where a scene keeps that place for its own pieces.
+    /// </summary>
+    public static MoneyManagement Build(Transform parent, At? toastAt = null)
     {
-        var bar = Ui.Rect("MoneyBar", parent, at, Size);
+        var bar = Ui.Rect("MoneyBar", parent, Place, Size);
         var money = bar.gameObject.AddComponent<MoneyManagement>();
         (money.coinText, money.coinIcon) = Purse(bar, RewardIcons.Coin.Value, -PurseStep);
         (money.coreText, money.coreIcon) = Purse(bar, RewardIcons.Core.Value, 0);
         (money.goldCouponText, _) = Purse(bar, RewardIcons.GoldCoupon.Value, PurseStep);
+        money.purchaseToast = Toast.Build(toastAt ?? Toast.Under(Place, Size.y));
         return money;
     }
 

@@ -18,11 +18,6 @@ internal static class DinoPortrait
     public static byte[] Paint(PixelCanvas backdrop, int dinoNum, Rect box, float maxPixelsPerUnit, bool faceLeft = true)
     {
         var bytes = backdrop.ToBytes();
-        if (backdrop.IsFingerprinting)
-        {
-            // The dino comes from this assembly's own tables, which a painter's fingerprint covers.
-            return bytes;
-        }
         PaintOnto(bytes, backdrop.Width, backdrop.Height, dinoNum, box, maxPixelsPerUnit, faceLeft, Color.white);
         return bytes;
     }
@@ -33,6 +28,11 @@ internal static class DinoPortrait
     /// </summary>
     public static void PaintOnto(byte[] bytes, int width, int height, int dinoNum, Rect box, float maxPixelsPerUnit, bool faceLeft, Color shade)
     {
+        // Which dino stands where names the picture; its parts come from this assembly's own tables, which the fingerprint covers.
+        if (PictureCache.Note(dinoNum, box.x, box.y, box.width, box.height, maxPixelsPerUnit, faceLeft ? 1 : 0, shade.r, shade.g, shade.b, shade.a))
+        {
+            return;
+        }
         var skeleton = new Skeleton(DinoLibrary.Get(dinoNum));
         var state = new AnimationState(skeleton.Data);
         if (skeleton.Data.FindAnimation(MotionNames.Stand) is not null)

@@ -8,6 +8,8 @@ internal static class HouseAdArt
 {
     private const int W = 640;
     private const int H = 360;
+    private const int BannerW = 1280;
+    private const int BannerH = 60;
 
     /// <summary>The player's dino.</summary>
     private const int PlayerDino = 1;
@@ -20,22 +22,26 @@ internal static class HouseAdArt
         Poster("ad-poster-armory", PaintArmory, (PlayerDino, new Rect(140, 110, 380, 210), true)),
     ];
 
+    /// <summary>Banners: two of the game's dinos squaring up at the left, the line of text over the middle, a play chip at the right.</summary>
     public static Sprite[] Banners { get; } =
     [
-        Banner("ad-banner-0", new Color(0.95f, 0.55f, 0.15f, 1f), new Color(0.70f, 0.20f, 0.10f, 1f), MechaDinoPainter.Gold),
-        Banner("ad-banner-1", new Color(0.30f, 0.45f, 0.95f, 1f), new Color(0.12f, 0.14f, 0.45f, 1f), MechaDinoPainter.Steel),
+        Banner("ad-banner-0", new Color(0.95f, 0.55f, 0.15f, 1f), new Color(0.70f, 0.20f, 0.10f, 1f), (PlayerDino, false), (63, true)),
+        Banner("ad-banner-1", new Color(0.30f, 0.45f, 0.95f, 1f), new Color(0.12f, 0.14f, 0.45f, 1f), (2, false), (11, true)),
     ];
 
     /// <summary>A poster: its painted scene with the game's own dinos standing in it (boxes in pixels, y down).</summary>
     private static Sprite Poster(string name, Action<PixelCanvas> paint, params (int Dino, Rect Box, bool FaceLeft)[] dinos) =>
-        new(new Texture(W, H, () =>
+        Picture(name, W, H, 2.2f * 72f, paint, dinos);
+
+    private static Sprite Picture(string name, int width, int height, float maxPixelsPerUnit, Action<PixelCanvas> paint, (int Dino, Rect Box, bool FaceLeft)[] dinos) =>
+        new(new Texture(width, height, () =>
         {
-            using var c = new PixelCanvas(W, H);
+            using var c = new PixelCanvas(width, height);
             paint(c);
             var bytes = c.ToBytes();
             foreach (var (dino, box, faceLeft) in dinos)
             {
-                DinoPortrait.PaintOnto(bytes, W, H, dino, box, 2.2f * 72f, faceLeft, Color.white);
+                DinoPortrait.PaintOnto(bytes, width, height, dino, box, maxPixelsPerUnit, faceLeft, Color.white);
             }
             return bytes;
         }, name), name: name);
@@ -122,15 +128,29 @@ internal static class HouseAdArt
         }
     }
 
-    private static Sprite Banner(string name, Color left, Color right, MechaDinoPainter.Palette palette) =>
-        PaintedSprite.Create(1280, 60, c =>
+    private static Sprite Banner(string name, Color left, Color right, (int Dino, bool FaceLeft) first, (int Dino, bool FaceLeft) second) =>
+        Picture(name, BannerW, BannerH, 72f, c => PaintBanner(c, left, right),
+        [
+            // Close up: the boxes reach below the banner, so the dinos stand cut at the knees, as large as the strip allows.
+            (first.Dino, new Rect(10, 4, 230, 74), first.FaceLeft),
+            (second.Dino, new Rect(226, 4, 230, 74), second.FaceLeft),
+        ]);
+
+    private static void PaintBanner(PixelCanvas c, Color left, Color right)
+    {
+        c.Fill(Shape.Rect(0, 0, BannerW, BannerH), Paint.Linear(left, right, 0));
+        for (var i = 0; i < 18; i++)
         {
-            c.Fill(Shape.Rect(0, 0, 1280, 60), Paint.Linear(left, right, 0));
-            for (var i = 0; i < 30; i++)
-            {
-                c.Fill(Shape.Polygon(i * 48, 60, i * 48 + 24, 0, i * 48 + 40, 0, i * 48 + 16, 60), new Color(1, 1, 1, 0.06f));
-            }
-            MechaDinoPainter.Paint(c, 90, 64, 0.28f, true, palette);
-            c.Stroke(Shape.Line(0, 1.5f, 1280, 1.5f), new StrokeStyle(3), new Color(0.05f, 0.06f, 0.1f, 1f));
-        }, name);
+            c.Fill(Shape.Pie(222, 30, 1400, i * 360f / 18, 360f / 36), new Color(1, 1, 1, 0.07f));
+        }
+        c.Fill(Shape.Circle(222, 30, 150), Paint.Radial(new Color(1, 0.95f, 0.7f, 0.35f), new Color(1, 0.95f, 0.7f, 0f)));
+        c.Fill(Shape.Rect(0, 53, 470, 7), Paint.Linear(new Color(0.05f, 0.06f, 0.1f, 0.45f), new Color(0.05f, 0.06f, 0.1f, 0f), 0));
+        Sparkle(c, 222, 16, 8, Color.white);
+        Sparkle(c, 470, 14, 6, new Color(1f, 1f, 0.7f, 1f));
+        Sparkle(c, 1110, 46, 5, Color.white);
+        var chip = Shape.RoundedRect(1168, 11, 92, 38, 19);
+        c.FillOutlined(chip, Paint.Linear(new Color(0.45f, 1f, 0.75f, 1f), new Color(0.10f, 0.62f, 0.42f, 1f)), new Color(0.05f, 0.06f, 0.1f, 1f), 3);
+        c.FillOutlined(Shape.Polygon(1204, 20, 1204, 40, 1222, 30), Color.white, new Color(0.05f, 0.06f, 0.1f, 1f), 2);
+        c.Stroke(Shape.Line(0, 1.5f, BannerW, 1.5f), new StrokeStyle(3), new Color(0.05f, 0.06f, 0.1f, 1f));
+    }
 }

@@ -2,15 +2,12 @@ using Brontek.Engine;
 
 namespace Brontek.Content.SystemUI;
 
-/// <summary>A chunky robot dino in the mecha-toy style, for posters and banners: plates, bolts, glowing eye.</summary>
+/// <summary>A chunky robot dino in the mecha-toy style, for the developer views' backdrop: plates, bolts, glowing eye.</summary>
 internal static class MechaDinoPainter
 {
     public sealed record Palette(Color Base, Color Light, Color Dark, Color Trim, Color Eye);
 
     public static readonly Palette Steel = new(new(0.46f, 0.55f, 0.68f, 1f), new(0.78f, 0.85f, 0.94f, 1f), new(0.22f, 0.27f, 0.36f, 1f), new(0.95f, 0.74f, 0.22f, 1f), new(0.30f, 1f, 0.85f, 1f));
-    public static readonly Palette Crimson = new(new(0.72f, 0.22f, 0.24f, 1f), new(0.98f, 0.50f, 0.44f, 1f), new(0.36f, 0.08f, 0.12f, 1f), new(0.85f, 0.88f, 0.95f, 1f), new(1f, 0.90f, 0.30f, 1f));
-    public static readonly Palette Gold = new(new(0.90f, 0.66f, 0.18f, 1f), new(1f, 0.90f, 0.52f, 1f), new(0.50f, 0.30f, 0.06f, 1f), new(0.30f, 0.95f, 1f, 1f), new(1f, 0.35f, 0.85f, 1f));
-    public static readonly Palette Jade = new(new(0.20f, 0.62f, 0.50f, 1f), new(0.52f, 0.92f, 0.74f, 1f), new(0.06f, 0.28f, 0.22f, 1f), new(0.98f, 0.80f, 0.30f, 1f), new(1f, 0.40f, 0.30f, 1f));
 
     private static readonly Color Outline = new(0.05f, 0.06f, 0.10f, 1f);
 

@@ -90,7 +90,8 @@ internal sealed class UpgradeScene : ISceneBuilder
         SystemButtons.Pill("QuitButton", t, At.TopLeft(100, -44), new Vector2(168, 64), SystemArt.Pill.Gray, TermDirs.Upgrade + "Quit").onClick.AddListener(manager.Quit);
         var bar = Ui.Picture("TitleBar", t, At.TopLeft(360, -44), new Vector2(320, 70), SystemArt.TitleBar, sliced: true);
         Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(300, 56), TextStyles.Title, TermDirs.Upgrade + "Title");
-        manager.money = MoneyBar.Build(t);
+        // Under the money bar stands the detail panel's title; beside the upgrade button the toast is where the player looks.
+        manager.money = MoneyBar.Build(t, At.BottomLeft(510, 84));
         TextPop.On(manager.money.coinText);
         TextPop.On(manager.money.coreText);
     }

@@ -45,6 +45,22 @@ public static class PictureCache
         return Path.Combine(root, "pictures");
     }
 
+    /// <summary>
+    /// Adds <paramref name="values"/> to the fingerprint of the picture being named on this thread and
+    /// tells whether one is: for bytes worked out beside a canvas from inputs its calls do not show
+    /// (which dino stands in a picture). The painter may then return at once.
+    /// </summary>
+    public static bool Note(params ReadOnlySpan<float> values)
+    {
+        if (PaintRecorder.Active is not { } recorder)
+        {
+            return false;
+        }
+        recorder.Op(-1, 'K');
+        recorder.Add(values);
+        return true;
+    }
+
     /// <summary>The texture's bytes from the cache, else painted by <paramref name="paint"/> and kept.</summary>
     internal static byte[] Paint(Texture texture, Func<byte[]> paint)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 
 namespace Brontek.Engine;
@@ -5,16 +6,22 @@ namespace Brontek.Engine;
 /// <summary>
 /// An RGBA picture made by code. Its pixels are produced on first use and kept; the
 /// render backend uploads them once and caches the result by <see cref="Id"/>.
-/// Row 0 is the top row.
+/// Row 0 is the top row. Safe to use from several threads: a picture is painted once.
 /// </summary>
 public sealed class Texture
 {
+    private static readonly ConcurrentQueue<Texture> Made = new();
+    private static volatile bool trackMade;
+
+    [ThreadStatic]
+    private static int painting;
     private static int nextId;
     private readonly Func<byte[]>? paint;
     private readonly Guid painterCode;
+    private readonly object gate = new();
     private byte[]? pixels;
     private byte[]? contentKey;
-    private bool keyKnown;
+    private volatile bool keyKnown;
 
     /// <summary>
     /// A texture painted by <paramref name="paint"/> on first use. The picture cache keeps it
@@ -35,6 +42,38 @@ public sealed class Texture
         this.painterCode = painterCode;
         Name = name;
         Id = Interlocked.Increment(ref nextId);
+        // Textures made inside a painter are its ingredients, not pictures a scene shows.
+        if (trackMade && painting == 0)
+        {
+            Made.Enqueue(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether painted textures are noted as they are made, for a backend that prepares their
+    /// pixels before they are first drawn (<see cref="TakeMade"/>). Off by default: nothing
+    /// would collect them.
+    /// </summary>
+    public static bool TrackMade
+    {
+        get => trackMade;
+        set
+        {
+            trackMade = value;
+            if (!value)
+            {
+                Made.Clear();
+            }
+        }
+    }
+
+    /// <summary>Moves the painted textures made since the last call into <paramref name="into"/>, oldest first.</summary>
+    public static void TakeMade(List<Texture> into)
+    {
+        while (Made.TryDequeue(out var t))
+        {
+            into.Add(t);
+        }
     }
 
     public Texture(int width, int height, byte[] pixels, string name = "")
@@ -64,9 +103,31 @@ public sealed class Texture
             if (PaintRecorder.Active is { } recorder)
             {
                 recorder.Add(this);
-                return pixels ??= PaintRecorder.Unrecorded(() => PictureCache.Paint(this, paint!));
+                return Volatile.Read(ref pixels) ?? PaintRecorder.Unrecorded(PaintOnce);
             }
-            return pixels ??= PictureCache.Paint(this, paint!);
+            return Volatile.Read(ref pixels) ?? PaintOnce();
+        }
+    }
+
+    private byte[] PaintOnce()
+    {
+        // A painter that reads other textures takes their gates inside this one; pictures never read themselves, so the order never loops.
+        lock (gate)
+        {
+            return pixels ??= Painting(() => PictureCache.Paint(this, paint!));
+        }
+    }
+
+    private static T Painting<T>(Func<T> run)
+    {
+        painting++;
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            painting--;
         }
     }
 
@@ -77,10 +138,14 @@ public sealed class Texture
         {
             if (!keyKnown)
             {
-                contentKey = paint is null
-                    ? SHA256.HashData(pixels!)
-                    : PaintRecorder.Fingerprint(Width, Height, painterCode, paint);
-                keyKnown = true;
+                lock (gate)
+                {
+                    if (!keyKnown)
+                    {
+                        contentKey = paint is null ? SHA256.HashData(pixels!) : Painting(() => PaintRecorder.Fingerprint(Width, Height, painterCode, paint));
+                        keyKnown = true;
+                    }
+                }
             }
             return contentKey;
         }
@@ -94,7 +159,10 @@ public sealed class Texture
     {
         if (paint is not null)
         {
-            pixels = null;
+            lock (gate)
+            {
+                pixels = null;
+            }
         }
     }
 

@@ -87,7 +87,7 @@ public static class AppConfig
         }
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(file)) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllText(file), StorageJson.Default.DictionaryStringJsonElement) ?? [];
         }
         catch (Exception e) when (e is JsonException or IOException)
         {

@@ -66,7 +66,7 @@ public static class SettingsStore
             var data = Entries.ToDictionary(e => e.Key, e => new[] { e.Value.Kind.ToString(), e.Value.Value });
             try
             {
-                AtomicFile.WriteAllText(DataFolder.File(FileName), JsonSerializer.Serialize(data));
+                AtomicFile.WriteAllText(DataFolder.File(FileName), JsonSerializer.Serialize(data, StorageJson.Default.DictionaryStringStringArray));
                 changed = false;
                 Retry.Succeeded();
             }
@@ -119,7 +119,7 @@ public static class SettingsStore
         }
         try
         {
-            var data = JsonSerializer.Deserialize<Dictionary<string, string[]>>(File.ReadAllText(file)) ?? [];
+            var data = JsonSerializer.Deserialize(File.ReadAllText(file), StorageJson.Default.DictionaryStringStringArray) ?? [];
             foreach (var (key, pair) in data)
             {
                 if (pair is [var kind, var value] && kind.Length == 1)

@@ -132,7 +132,7 @@ public class UpgradeManager : MonoBehaviour
         {
             data.Coin -= price;
         }
-        money.ResetData();
+        money.ConfirmPurchase();
         PlayPartEffect(currentType);
         SetBox(currentType, level + 1);
         si.PlaySound(UPGRADE_SOUND);

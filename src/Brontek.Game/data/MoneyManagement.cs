@@ -3,7 +3,7 @@ using Brontek.Engine;
 /// <summary>
 /// Shows the three currencies. Screens call <see cref="ResetData"/> after they change money; the setters
 /// never do. The numbers count to the new amounts, coins and cores that came in fly into their purse,
-/// and a purse that changed pops.
+/// and a purse that changed pops. A purchase says so in words as well, beside the display.
 /// </summary>
 public class MoneyManagement : MonoBehaviour
 {
@@ -17,6 +17,9 @@ public class MoneyManagement : MonoBehaviour
     /// <summary>The purses' icons, where flying coins and cores land; a display without them only counts.</summary>
     public Image? coinIcon;
     public Image? coreIcon;
+
+    /// <summary>The worded confirmation of a purchase; a display without it confirms by its pop alone.</summary>
+    public PurchaseToast? purchaseToast;
 
     private MoneyCount? coin;
     private MoneyCount? core;
@@ -49,6 +52,13 @@ public class MoneyManagement : MonoBehaviour
         Retarget(core, data.Core, coreText, coreIcon);
         Retarget(goldCoupon, data.GoldCoupon, goldCouponText, null);
         earnedAt = null;
+    }
+
+    /// <summary>Refreshes after a purchase that was paid and shows its confirmation once.</summary>
+    public void ConfirmPurchase()
+    {
+        ResetData();
+        purchaseToast?.Show();
     }
 
     protected override void Update()

@@ -77,7 +77,7 @@ public class SaveManager : MonoBehaviour
         // Keeping the store keeps the salt it adopted from the files, so no second key derivation is needed.
         if (settings is null || store is null || !settings.HasPassword(password))
         {
-            settings = new SaveFileSettings(password);
+            settings = new SaveFileSettings(password) { Contracts = RecordJson.Contracts };
             store = new SaveFileStore(settings);
             preparedFor = null;
         }

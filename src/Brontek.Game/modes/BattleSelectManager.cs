@@ -148,8 +148,9 @@ public sealed class BattleSelectManager : MonoBehaviour
             rewarded = false;
             return;
         }
-        // A second confirmation of an opponent already bought must not take the price again.
-        if (!IsUnlocked(currentDinoNum) && !Pay(unlockInfos[currentDinoNum]))
+        // A second confirmation of an opponent already bought must not take the price again, nor confirm it again.
+        var buying = !IsUnlocked(currentDinoNum);
+        if (buying && !Pay(unlockInfos[currentDinoNum]))
         {
             return;
         }
@@ -161,7 +162,14 @@ public sealed class BattleSelectManager : MonoBehaviour
         dinoInfoBox.SetActive(false);
         dataManager.SetBattleDinoUnlockInfo(currentDinoNum, true);
         GameValue.Instance.currentBattleDinoNum = currentDinoNum;
-        money.ResetData();
+        if (buying)
+        {
+            money.ConfirmPurchase();
+        }
+        else
+        {
+            money.ResetData();
+        }
         rewarded = false;
     }
 
@@ -190,6 +198,7 @@ public sealed class BattleSelectManager : MonoBehaviour
             else
             {
                 dataManager.Core -= ITEMPRICE;
+                money.ConfirmPurchase();
             }
         }
         money.ResetData();

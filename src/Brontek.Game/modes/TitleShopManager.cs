@@ -178,6 +178,7 @@ public sealed class TitleShopManager : MonoBehaviour
             }
             Data.Core -= PRICE;
             setFlag(index, true);
+            money.ConfirmPurchase();
         }
         buyBtn.gameObject.SetActive(false);
         applyBtn.gameObject.SetActive(true);

@@ -154,7 +154,7 @@ public sealed class DataManager : IDataManager, IDisposable
     {
         try
         {
-            jsonData = Json.Serialize(data);
+            jsonData = Json.Serialize(data, RecordJson.Contracts);
             return true;
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)

@@ -124,7 +124,7 @@ internal sealed class LocalAccountStore(string file)
                 return null;
             }
             TryRestrictToOwner(file);
-            var account = JsonSerializer.Deserialize<LocalAccount>(System.IO.File.ReadAllText(file));
+            var account = JsonSerializer.Deserialize(System.IO.File.ReadAllText(file), AccountJson.Default.LocalAccount);
             return account is { UserId.Length: > 0, UserName.Length: > 0, IdToken.Length: > 0 } ? account : null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -164,7 +164,7 @@ internal sealed class LocalAccountStore(string file)
         {
             using (var fs = new FileStream(temp, options))
             {
-                fs.Write(JsonSerializer.SerializeToUtf8Bytes(account));
+                fs.Write(JsonSerializer.SerializeToUtf8Bytes(account, AccountJson.Default.LocalAccount));
                 fs.Flush(flushToDisk: true);
             }
             RestrictToOwner(temp);

@@ -34,7 +34,7 @@ internal sealed partial class LocalSavedGames(string folder, INetworkReachabilit
             }
             var meta = new SavedGameMetadata(game.Name, update.Description ?? "", update.PlayedTime, DateTime.UtcNow);
             WriteAtomic(ContentFile(game.Name), content);
-            WriteAtomic(MetaFile(game.Name), JsonSerializer.SerializeToUtf8Bytes(meta));
+            WriteAtomic(MetaFile(game.Name), JsonSerializer.SerializeToUtf8Bytes(meta, AccountJson.Default.SavedGameMetadata));
             return (SavedGameStatus.Success, meta);
         });
     }
@@ -77,7 +77,7 @@ internal sealed partial class LocalSavedGames(string folder, INetworkReachabilit
     private SavedGameMetadata? ReadMeta(string name)
     {
         var file = MetaFile(name);
-        return File.Exists(file) ? JsonSerializer.Deserialize<SavedGameMetadata>(File.ReadAllBytes(file)) : null;
+        return File.Exists(file) ? JsonSerializer.Deserialize(File.ReadAllBytes(file), AccountJson.Default.SavedGameMetadata) : null;
     }
 
     private string ContentFile(string name) => Path.Combine(folder, name + ".bin");

@@ -20,6 +20,26 @@ public class PaintedSpriteTests
     }
 
     [Fact]
+    public void A_picture_asked_for_by_many_threads_at_once_is_painted_once()
+    {
+        var calls = 0;
+        var texture = PaintedSprite.LazyTexture(64, 64, c =>
+        {
+            Interlocked.Increment(ref calls);
+            Thread.Sleep(20);
+            c.Fill(Shape.Circle(32, 32, 20), Color.white);
+        }, "shared");
+        var seen = new byte[8][];
+        Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = seen.Length }, i => seen[i] = texture.Pixels);
+        Assert.Equal(1, calls);
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+
+        texture.ReleasePixels();
+        Assert.Equal(seen[0], texture.Pixels);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void Prepaint_paints_many_pictures_side_by_side_like_one_by_one()
     {
         static Texture Make(int i) => PaintedSprite.LazyTexture(32, 32, c =>

@@ -40,6 +40,11 @@ public sealed class PictureCacheTests : IDisposable
             c => { using var s = new PixelCanvas(4, 4); s.Clear(Color.red); c.DrawCanvas(s, 0, 0); },
             c => { using var s = new PixelCanvas(4, 4); s.Clear(Color.green); c.DrawCanvas(s, 0, 0); }
         },
+        {
+            "an input noted beside the canvas",
+            c => PictureCache.Note(7, 1),
+            c => PictureCache.Note(8, 1)
+        },
     };
 
     [Theory]

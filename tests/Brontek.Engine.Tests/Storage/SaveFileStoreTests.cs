@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Brontek.Engine.SaveFiles;
 
 namespace Brontek.Engine.Tests.Storage;
@@ -135,6 +137,19 @@ public sealed class SaveFileStoreTests : IDisposable
         var wrongShape = store.Load<Record>("rec");
         Assert.Equal(SaveFileDamage.BadJson, wrongShape.Damage);
         Assert.DoesNotContain(Password, wrongShape.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_record_without_a_contract_is_the_game_s_fault_and_leaves_its_file_alone()
+    {
+        NewStore().Save("rec", Sample());
+        var bytes = File.ReadAllBytes(Path.Combine(folder, "rec.sav"));
+        var none = new JsonSerializerOptions { TypeInfoResolver = JsonTypeInfoResolver.Combine() };
+        var store = new SaveFileStore(new SaveFileSettings(Password) { Folder = () => folder, Contracts = none });
+
+        Assert.Contains("Record", Assert.Throws<InvalidOperationException>(() => store.Load<Record>("rec")).Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(() => store.Save("rec", Sample()));
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(folder, "rec.sav")));
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class DataRecordTests
     {
         Assert.Equal(
             """{"nickName":"Unnamed","level":1,"totalCount":0,"headLevel":0,"bodyLevel":0,"armLevel":0,"legLevel":0,"tailLevel":0,"language":43}""",
-            Json.Serialize(new global::Data.DinoData()));
+            Json.Serialize(new global::Data.DinoData(), RecordJson.Contracts));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class DataRecordTests
         play.storyUnlockInfo[5] = true;
         play.battleRecordDic[63] = 7;
 
-        var back = Json.Deserialize<PlayData>(Json.Serialize(play));
+        var back = Json.Deserialize<PlayData>(Json.Serialize(play, RecordJson.Contracts), RecordJson.Contracts);
 
         Assert.Equal(play.storyUnlockInfo, back.storyUnlockInfo);
         Assert.Equal(12, back.prefixNameUnlockInfo.Count);
@@ -76,11 +76,11 @@ public sealed class DataRecordTests
     [Fact]
     public void A_play_record_saved_before_titles_were_applied_loads_with_none_applied()
     {
-        var json = Json.Serialize(new PlayData());
+        var json = Json.Serialize(new PlayData(), RecordJson.Contracts);
         var older = global::System.Text.RegularExpressions.Regex.Replace(json, ",\"appliedPrefix\":-?\\d+,\"appliedSuffix\":-?\\d+", "");
         Assert.DoesNotContain("applied", older, StringComparison.Ordinal);
 
-        var back = Json.Deserialize<PlayData>(older);
+        var back = Json.Deserialize<PlayData>(older, RecordJson.Contracts);
 
         Assert.Equal((-1, -1), (back.appliedPrefix, back.appliedSuffix));
     }
@@ -90,8 +90,8 @@ public sealed class DataRecordTests
     {
         var record = new global::Data.AttendanceData { lastAttendTime = new DateTime(2026, 3, 29, 0, 0, 0, DateTimeKind.Local) };
 
-        var json = Json.Serialize(record);
-        var back = Json.Deserialize<global::Data.AttendanceData>(json).lastAttendTime;
+        var json = Json.Serialize(record, RecordJson.Contracts);
+        var back = Json.Deserialize<global::Data.AttendanceData>(json, RecordJson.Contracts).lastAttendTime;
 
         Assert.Contains("\"lastAttendTime\":\"2026-03-29T00:00:00.0000000\"", json, StringComparison.Ordinal);
         Assert.Equal((record.lastAttendTime, DateTimeKind.Local), (back, back.Kind));

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 
 namespace Brontek.Engine.SaveFiles;
 
@@ -31,13 +32,19 @@ public sealed class SaveFileSettings
     /// <summary>The folder of the files, asked at every access so that it follows the data folder.</summary>
     public Func<string> Folder { get; init; } = () => DataFolder.Path;
 
+    /// <summary>
+    /// The generated JSON contracts of the records kept (see <see cref="Json.ContractOptions"/>), so a load
+    /// makes none by reflection; by default contracts are made by reflection.
+    /// </summary>
+    public JsonSerializerOptions Contracts { get; init; } = Json.Options;
+
     /// <summary>Whether these settings use <paramref name="password"/>; compared in constant time.</summary>
     public bool HasPassword(string password) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(Password), Encoding.UTF8.GetBytes(password ?? ""));
 
     /// <summary>The same encryption over another folder.</summary>
     public SaveFileSettings WithFolder(Func<string> folder) =>
-        new(Password, Iterations) { Extension = Extension, Folder = folder };
+        new(Password, Iterations) { Extension = Extension, Folder = folder, Contracts = Contracts };
 
     public override string ToString() => $"AES-256-GCM save files, PBKDF2-SHA256 × {Iterations}";
 }

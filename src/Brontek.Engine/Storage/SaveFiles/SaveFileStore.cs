@@ -54,7 +54,8 @@ public sealed class SaveFileStore(SaveFileSettings settings)
     public void Save<T>(string key, T value)
     {
         CheckKey(key);
-        var plain = Encoding.UTF8.GetBytes($"{{{JsonSerializer.Serialize(key)}:{Json.Serialize(value)}}}");
+        // Keys are letters, digits, '_' and '-', so the key needs no escaping.
+        var plain = Encoding.UTF8.GetBytes($"{{\"{key}\":{Json.Serialize(value, Settings.Contracts)}}}");
         byte[] file;
         lock (gate)
         {
@@ -208,6 +209,8 @@ public sealed class SaveFileStore(SaveFileSettings settings)
 
     private SaveFileLoad<T> Open<T>(string key, byte[] file)
     {
+        // A record without a contract is a fault of the game, not of the file: it must not set the file aside.
+        var contract = Json.Contract<T>(Settings.Contracts);
         var damage = SaveFileFormat.CheckFrame(file, Settings.Iterations, out var header);
         if (damage != SaveFileDamage.None)
         {
@@ -225,7 +228,7 @@ public sealed class SaveFileStore(SaveFileSettings settings)
             {
                 return SaveFileLoad<T>.Damaged(SaveFileDamage.BadJson, $"{key}: the record is not in the file");
             }
-            var value = Json.Deserialize<T>(record.GetRawText());
+            var value = record.Deserialize(contract) ?? throw new JsonException("null record");
             lock (gate)
             {
                 // Later writes reuse this salt, so a run derives one key, not one per file.
