@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using Brontek.Content;
+using Brontek.Content.Audio;
 using Brontek.Content.Terms;
 using Brontek.Engine;
 using Brontek.Platform;
@@ -26,14 +27,17 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             return 2;
         }
-        // The terms and the scene table load while the window opens: neither needs the window,
-        // and opening it is time spent in the graphics driver.
+        // The terms, the scene table, the first music and the platform services get ready while the
+        // window opens: none of them needs the window, and opening it is time spent in the graphics driver.
         var content = Task.Run(() =>
         {
             TermTables.LoadAll();
             ContentRegistry.RegisterScenes();
+            // Settles the language too, which reads the settings file.
+            return FontAtlas.TermCharacters();
         });
-        RunGuarded(PlatformSetup.Configure, "platform setup");
+        SoundBank.PrepareMusic(options.Scene ?? BootScene);
+        var platform = Task.Run(() => RunGuarded(PlatformSetup.Configure, "platform setup"));
 
         DesktopWindow window;
         try
@@ -48,7 +52,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var ok = true;
         using (window)
         {
-            content.GetAwaiter().GetResult();
+            var termCharacters = content.GetAwaiter().GetResult();
+            platform.GetAwaiter().GetResult();
             var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
             if (!SceneManager.IsRegistered(scene))
             {
@@ -58,7 +63,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             var loop = new GameLoop(window.Renderer, window.Audio, window.Input, window.App);
             loop.BindToCurrentThread();
             void AddTermCharacters() => window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
-            AddTermCharacters();
+            window.Renderer.Fonts.AddCharacters(termCharacters);
             Localization.LanguageChanged += AddTermCharacters;
             window.Renderer.Fonts.RebuildIfPending();
             SceneManager.LoadScene(scene);
@@ -107,6 +112,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
+                SoundBank.WarmUp();
             }
             stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads);
             if (options.Frames > 0 && frames >= options.Frames)

@@ -82,4 +82,47 @@ public sealed class AccountTests
         Assert.Equal(HttpStatusCode.OK, (await b.GetAsync(SignedIn.Game + "/x")).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await server.CreateClient().GetAsync("/health")).StatusCode);
     }
+
+    private sealed record Entry(string UserName, long Score);
+
+    private sealed record Page(List<Entry> Entries);
+
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabases.Providers), MemberType = typeof(TestDatabases))]
+    public async Task A_player_renames_only_his_own_account_and_his_scores_dino_and_next_sign_in_carry_the_new_name(string provider)
+    {
+        TestDatabases.RequireProvider(provider);
+        using var server = new ServerUnderTest(provider);
+        var a = await server.RegisterAsync("Old Rex");
+        var b = await server.RegisterAsync("Other");
+        foreach (var (p, name, score) in new[] { (a, "Old Rex", 20L), (b, "Other", 10L) })
+        {
+            await p.Http.PutAsJsonAsync("/v1/leaderboards/rating/score", new { score });
+            Assert.Equal(HttpStatusCode.NoContent, (await p.PutAsync(SignedIn.Game + "/" + p.UserId, Records.Dino(name))).StatusCode);
+        }
+
+        // The account is the token's: a body naming another account renames nobody else.
+        var renamed = await a.Http.PutAsJsonAsync("/v1/accounts/me/name", new { name = "  New Rex ", accountId = b.UserId });
+        Assert.Equal(HttpStatusCode.OK, renamed.StatusCode);
+        Assert.Contains("New Rex", await renamed.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+
+        var page = (await b.Http.GetFromJsonAsync<Page>("/v1/leaderboards/rating/top"))!;
+        Assert.Equal([new Entry("New Rex", 20), new Entry("Other", 10)], page.Entries);
+        Assert.Contains("\"New Rex\"", await (await b.GetAsync(SignedIn.Game + "/" + a.UserId)).Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Contains("\"Other\"", await (await b.GetAsync(SignedIn.Game + "/" + b.UserId)).Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        var again = await server.CreateClient().PostAsJsonAsync("/v1/sessions", new { accountId = a.UserId, secret = a.Secret });
+        Assert.Equal("New Rex", (await again.Content.ReadFromJsonAsync<ServerUnderTest.Session>())!.Name);
+        // A score reported after the rename keeps the new name.
+        await a.Http.PutAsJsonAsync("/v1/leaderboards/rating/score", new { score = 30L });
+        Assert.Equal("New Rex", (await b.Http.GetFromJsonAsync<Page>("/v1/leaderboards/rating/top"))!.Entries[0].UserName);
+
+        // Refused: no token, and names the registration refuses; the name stays.
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.CreateClient().PutAsJsonAsync("/v1/accounts/me/name", new { name = "Thief" })).StatusCode);
+        foreach (var name in new[] { "", "   ", "ABCDEFGHIJKLMNOPQRSTUVWXY", "evil\u202Eeman", "zero\u200Bwidth", "line\nbreak" })
+        {
+            Assert.Equal(HttpStatusCode.BadRequest, (await a.Http.PutAsJsonAsync("/v1/accounts/me/name", new { name })).StatusCode);
+        }
+        Assert.Equal(HttpStatusCode.BadRequest, (await a.Http.PutAsync("/v1/accounts/me/name", new StringContent("{}", System.Text.Encoding.UTF8, "application/json"))).StatusCode);
+        Assert.Equal(("New Rex", "Other"), ((await server.Store.FindAccountAsync(a.UserId, default))!.Name, (await server.Store.FindAccountAsync(b.UserId, default))!.Name));
+    }
 }

@@ -86,6 +86,73 @@ public sealed class GameClientTests : IDisposable
         Assert.Equal([(client.Game.UserName, true)], page.Entries.Select(e => (e.UserName, e.IsLocalPlayer)));
     }
 
+    private static async Task<string> ServerName(ServerUnderTest server, string accountId, string awaited)
+    {
+        for (var i = 0; i < 400; i++)
+        {
+            var name = (await server.Store.FindAccountAsync(accountId, default))!.Name;
+            if (name == awaited)
+            {
+                return name;
+            }
+            await Task.Delay(50);
+        }
+        return (await server.Store.FindAccountAsync(accountId, default))!.Name;
+    }
+
+    [Fact]
+    public async Task A_rename_reaches_the_server_account_and_its_board_and_one_made_offline_goes_at_the_next_sign_in()
+    {
+        using var server = new ServerUnderTest("sqlite");
+        using var client = Connect(server.Server.BaseAddress, server.Server.CreateHandler(), "a");
+        var id = (await SignIn(client)).User!.UserId;
+        Assert.True(await Once<bool>(d => client.Game.ReportScore(7, "rating", d)));
+
+        Assert.True(client.Game.SetPlayerName("Neo Rex"));
+        Assert.Equal("Neo Rex", await ServerName(server, id, "Neo Rex"));
+        var page = await Once<LeaderboardPage>(d => client.Game.LoadTopEntries("rating", 10, d));
+        Assert.Equal([("Neo Rex", true)], page.Entries.Select(e => (e.UserName, e.IsLocalPlayer)));
+
+        // A name the rule refuses changes nothing anywhere.
+        Assert.False(client.Game.SetPlayerName("bad\u200Bname"));
+
+        // Offline: the local name changes, the miss is logged, and the next sign-in carries the name.
+        var warnings = new List<string>();
+        void Collect(string w)
+        {
+            lock (warnings)
+            {
+                warnings.Add(w);
+            }
+        }
+        PlatformLog.Warning += Collect;
+        try
+        {
+            client.Network.SetOffline(true);
+            Assert.True(client.Game.SetPlayerName("Offline Rex"));
+            Assert.Equal("Offline Rex", client.Game.ChosenName);
+            for (var i = 0; i < 400 && !warnings.ToArray().Any(w => w.Contains("new name did not reach the server", StringComparison.Ordinal)); i++)
+            {
+                await Task.Delay(50);
+            }
+            Assert.Contains(warnings.ToArray(), w => w.Contains("new name did not reach the server", StringComparison.Ordinal));
+            Assert.Equal("Neo Rex", (await server.Store.FindAccountAsync(id, default))!.Name);
+        }
+        finally
+        {
+            PlatformLog.Warning -= Collect;
+        }
+        client.Network.SetOffline(false);
+        client.Connection.SignOut();
+        Assert.Equal("Offline Rex", (await SignIn(client)).User!.DisplayName);
+        Assert.Equal("Offline Rex", await ServerName(server, id, "Offline Rex"));
+
+        // An install not registered yet sends nothing: its registration carries the chosen name.
+        using var fresh = Connect(server.Server.BaseAddress, server.Server.CreateHandler(), "b");
+        Assert.True(fresh.Game.SetPlayerName("Bee"));
+        Assert.Equal("Bee", (await SignIn(fresh)).User!.DisplayName);
+    }
+
     [Fact]
     public async Task A_server_that_is_down_silent_or_out_of_reach_ends_each_call_with_one_failure()
     {

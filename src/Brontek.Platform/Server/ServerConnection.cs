@@ -8,7 +8,8 @@ namespace Brontek.Platform;
 /// <summary>
 /// The game's line to a shared server: registers this install once (the account id and secret are kept
 /// in the owner-only account file), exchanges the secret for a short-lived bearer token at sign-in and
-/// again when the server no longer takes the token, and tracks whether the server answers.
+/// again when the server no longer takes the token, and tracks whether the server answers. The server account
+/// carries the local account's name: a rename is sent at once, and one the server missed goes at the next sign-in.
 /// </summary>
 internal sealed class ServerConnection : IDisposable
 {
@@ -57,12 +58,32 @@ internal sealed class ServerConnection : IDisposable
                     ?? throw new ServerRefusedException("the server refused the new account's secret");
             }
             token = session.Token;
-            return new AuthUser(session.UserId, session.Name);
+            var name = session.Name == local.UserName ? session.Name : await TryRenameAsync(local.UserName, ct).ConfigureAwait(false) ?? session.Name;
+            return new AuthUser(session.UserId, name);
         }
         finally
         {
             signInGate.Release();
         }
+    }
+
+    /// <summary>
+    /// Gives this install's server account the local account's current name. An install the server does not
+    /// know yet is left alone (its registration carries the name), and one without a session signs in, which carries it.
+    /// </summary>
+    public async Task SendNameAsync(CancellationToken ct)
+    {
+        if (accounts.FindServerAccount(Address.ToString()) is null)
+        {
+            return;
+        }
+        if (token is null)
+        {
+            await SignInAsync(accounts.LoadOrCreate(), ct).ConfigureAwait(false);
+            return;
+        }
+        var name = accounts.LoadOrCreate().UserName;
+        using var reply = await SendAsync(() => RenameRequest(name), ct).ConfigureAwait(false);
     }
 
     /// <summary>
@@ -117,6 +138,30 @@ internal sealed class ServerConnection : IDisposable
         accounts.SaveServerAccount(key, account);
         return account;
     }
+
+    /// <summary>The name the server now holds, or null (logged) when it refused or could not be reached: sign-in goes on without it.</summary>
+    private async Task<string?> TryRenameAsync(string name, CancellationToken ct)
+    {
+        try
+        {
+            using var message = RenameRequest(name);
+            message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            using var reply = await CallAsync(message, ct).ConfigureAwait(false);
+            await EnsureSuccessAsync(reply).ConfigureAwait(false);
+            return name;
+        }
+        catch (ServerRefusedException e)
+        {
+            ReportNameMissed(e.Message);
+            return null;
+        }
+    }
+
+    public static void ReportNameMissed(string why) =>
+        PlatformLog.Report($"the player's new name did not reach the server ({why}); it is sent again at the next sign-in");
+
+    private static HttpRequestMessage RenameRequest(string name) =>
+        new(HttpMethod.Put, "v1/accounts/me/name") { Content = JsonContent.Create(new { name }) };
 
     /// <summary>The new session, or null when the server does not know the account or its secret.</summary>
     private async Task<Session?> StartSessionAsync(ServerAccount account, CancellationToken ct)

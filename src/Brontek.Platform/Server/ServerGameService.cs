@@ -26,7 +26,29 @@ internal sealed class ServerGameService(IGameService local, ServerConnection ser
 
     public string ChosenName => local.ChosenName;
 
-    public bool SetPlayerName(string name) => local.SetPlayerName(name);
+    /// <summary>
+    /// Renames the local account, then its account on the server in the background. The local name stands
+    /// whatever the server answers; a rename the server missed (offline, refused) is logged and sent at the next sign-in.
+    /// </summary>
+    public bool SetPlayerName(string name)
+    {
+        if (!local.SetPlayerName(name))
+        {
+            return false;
+        }
+        ServerCall.Run(async () =>
+        {
+            await server.SendNameAsync(CancellationToken.None).ConfigureAwait(false);
+            return "";
+        }, e => e, failure =>
+        {
+            if (failure.Length > 0)
+            {
+                ServerConnection.ReportNameMissed(failure);
+            }
+        });
+        return true;
+    }
 
     public ISavedGamesClient SavedGames => local.SavedGames;
 

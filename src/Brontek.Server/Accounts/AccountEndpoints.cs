@@ -6,7 +6,8 @@ namespace Brontek.Server.Accounts;
 
 /// <summary>
 /// Registration (once per install: an account id and a secret) and sign-in (each start: the secret for a
-/// short-lived bearer token). Neither the secret nor the token is stored or logged, only their hashes.
+/// short-lived bearer token), and renaming: a signed-in player renames his own account, its scores and dinos.
+/// Neither the secret nor the token is stored or logged, only their hashes.
 /// </summary>
 internal static class AccountEndpoints
 {
@@ -18,10 +19,32 @@ internal static class AccountEndpoints
 
     public sealed record SignInResponse(string Token, string UserId, string Name, int ExpiresIn);
 
+    public sealed record RenameRequest(string? Name);
+
+    public sealed record RenameResponse(string Name);
+
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapPost("/v1/accounts", Register);
         app.MapPost("/v1/sessions", SignIn);
+        app.MapPut("/v1/accounts/me/name", Rename);
+    }
+
+    private static async Task<IResult> Rename(HttpContext context, RenameRequest? request, IServerStore store)
+    {
+        // The account is the token's, never one the request names.
+        if (Player.Of(context) is not { } player)
+        {
+            return ApiError.Unauthorized();
+        }
+        var name = request?.Name?.Trim() ?? "";
+        if (!IsDisplayName(name))
+        {
+            return ApiError.BadRequest(NameRule);
+        }
+        return await store.RenameAccountAsync(player.AccountId, name, context.RequestAborted).ConfigureAwait(false)
+            ? Results.Json(new RenameResponse(name))
+            : ApiError.Unauthorized();
     }
 
     private static async Task<IResult> Register(RegisterRequest? request, IServerStore store, TimeProvider clock, CancellationToken ct)
@@ -29,7 +52,7 @@ internal static class AccountEndpoints
         var name = request?.Name?.Trim() ?? "";
         if (!IsDisplayName(name))
         {
-            return ApiError.BadRequest($"name must be a text of 1 to {DinoRecordShape.MaxNameLength} visible characters");
+            return ApiError.BadRequest(NameRule);
         }
         var id = Secrets.NewId("p", 12);
         var secret = Secrets.NewSecret();
@@ -53,6 +76,8 @@ internal static class AccountEndpoints
         var token = await tokens.IssueAsync(account.AccountId, ct).ConfigureAwait(false);
         return Results.Json(new SignInResponse(token, account.AccountId, account.Name, (int)tokens.Lifetime.TotalSeconds));
     }
+
+    private static readonly string NameRule = $"name must be a text of 1 to {DinoRecordShape.MaxNameLength} visible characters";
 
     /// <summary>Shown to other players: the record check's rule for names, and not empty.</summary>
     public static bool IsDisplayName(string name) => DinoRecordShape.IsAccountName(name);

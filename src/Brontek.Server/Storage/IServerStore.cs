@@ -17,6 +17,9 @@ internal interface IServerStore
 
     Task<StoredAccount?> FindAccountAsync(string accountId, CancellationToken ct);
 
+    /// <summary>Gives the account a new name, and its scores and dinos with it, in one transaction; false for an unknown account.</summary>
+    Task<bool> RenameAccountAsync(string accountId, string name, CancellationToken ct);
+
     /// <summary>Stores a session and drops the ones that have expired.</summary>
     Task CreateSessionAsync(StoredSession session, long now, CancellationToken ct);
 

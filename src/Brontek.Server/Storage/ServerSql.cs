@@ -33,6 +33,12 @@ internal sealed class ServerSql
 
     public static readonly ServerSql FindAccount = new("SELECT account_id, name, secret_hash, created_at FROM accounts WHERE account_id = @id");
 
+    public static readonly ServerSql RenameAccount = new("UPDATE accounts SET name = @name WHERE account_id = @id");
+
+    public static readonly ServerSql RenameScores = new("UPDATE scores SET user_name = @name WHERE player_id = @id");
+
+    public static readonly ServerSql RenameDinos = new("UPDATE dinos SET nickName = @name WHERE user_id = @id");
+
     public static readonly ServerSql CreateSession = new(
         "INSERT INTO sessions (token_id, account_id, token_hash, expires_at) VALUES (@id, @account, @hash, @expires)");
 

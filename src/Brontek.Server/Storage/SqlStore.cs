@@ -96,6 +96,21 @@ internal abstract class SqlStore : IServerStore, IAsyncDisposable
         return rows.FirstOrDefault();
     }
 
+    public async Task<bool> RenameAccountAsync(string accountId, string name, CancellationToken ct)
+    {
+        using var turn = await EnterWriteAsync(ct).ConfigureAwait(false);
+        await using var db = await OpenAsync(ct).ConfigureAwait(false);
+        await using var tx = await db.BeginTransactionAsync(ct).ConfigureAwait(false);
+        var renamed = await ExecuteAsync(db, tx, ServerSql.RenameAccount, ct, ("@id", accountId), ("@name", name)).ConfigureAwait(false) == 1;
+        if (renamed)
+        {
+            await ExecuteAsync(db, tx, ServerSql.RenameScores, ct, ("@id", accountId), ("@name", name)).ConfigureAwait(false);
+            await ExecuteAsync(db, tx, ServerSql.RenameDinos, ct, ("@id", accountId), ("@name", name)).ConfigureAwait(false);
+        }
+        await tx.CommitAsync(ct).ConfigureAwait(false);
+        return renamed;
+    }
+
     public async Task CreateSessionAsync(StoredSession session, long now, CancellationToken ct)
     {
         using var turn = await EnterWriteAsync(ct).ConfigureAwait(false);
@@ -222,10 +237,11 @@ internal abstract class SqlStore : IServerStore, IAsyncDisposable
         return rows;
     }
 
-    protected static async Task ExecuteAsync(DbConnection db, DbTransaction? tx, ServerSql sql, CancellationToken ct, params (string Name, object Value)[] parameters)
+    /// <summary>Runs a statement; the number of rows it changed.</summary>
+    protected static async Task<int> ExecuteAsync(DbConnection db, DbTransaction? tx, ServerSql sql, CancellationToken ct, params (string Name, object Value)[] parameters)
     {
         await using var cmd = Command(db, tx, sql, parameters);
-        await cmd.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
+        return await cmd.ExecuteNonQueryAsync(ct).ConfigureAwait(false);
     }
 
     private static async Task<long> ScalarAsync(DbConnection db, DbTransaction? tx, ServerSql sql, CancellationToken ct, params (string Name, object Value)[] parameters)
