@@ -93,7 +93,6 @@ public static class ContentRegistry
     /// <summary>Registers the scenes; safe to call once per run or per test.</summary>
     public static void RegisterScenes()
     {
-        Audio.SoundBank.WarmUp();
         foreach (var b in Builders())
         {
             SceneManager.Register(b.SceneName, b.Build);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using Brontek.Content;
+using Brontek.Content.Audio;
 using Brontek.Content.Terms;
 using Brontek.Engine;
 using Brontek.Platform;
@@ -19,6 +20,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     private const long PictureCacheBytes = 256L * 1024 * 1024;
 
     private readonly FrameStats stats = new();
+    private bool loadedScene;
 
     public int Run()
     {
@@ -26,14 +28,17 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             return 2;
         }
-        // The terms and the scene table load while the window opens: neither needs the window,
-        // and opening it is time spent in the graphics driver.
+        // The terms, the scene table, the first music and the platform services get ready while the
+        // window opens: none of them needs the window, and opening it is time spent in the graphics driver.
         var content = Task.Run(() =>
         {
             TermTables.LoadAll();
             ContentRegistry.RegisterScenes();
+            // Settles the language too, which reads the settings file.
+            return FontAtlas.TermCharacters();
         });
-        RunGuarded(PlatformSetup.Configure, "platform setup");
+        SoundBank.PrepareMusic(options.Scene ?? BootScene);
+        var platform = Task.Run(() => RunGuarded(PlatformSetup.Configure, "platform setup"));
 
         DesktopWindow window;
         try
@@ -48,7 +53,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var ok = true;
         using (window)
         {
-            content.GetAwaiter().GetResult();
+            var termCharacters = content.GetAwaiter().GetResult();
+            platform.GetAwaiter().GetResult();
             var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
             if (!SceneManager.IsRegistered(scene))
             {
@@ -58,11 +64,12 @@ internal sealed class DesktopHost(DesktopOptions options)
             var loop = new GameLoop(window.Renderer, window.Audio, window.Input, window.App);
             loop.BindToCurrentThread();
             void AddTermCharacters() => window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
-            AddTermCharacters();
+            window.Renderer.Fonts.AddCharacters(termCharacters);
             Localization.LanguageChanged += AddTermCharacters;
-            window.Renderer.Fonts.RebuildIfPending();
             SceneManager.LoadScene(scene);
+            SceneManager.sceneLoaded += OnSceneLoaded;
             RunFrames(window, loop);
+            SceneManager.sceneLoaded -= OnSceneLoaded;
             Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
             if (options.Screenshot is not null)
@@ -82,6 +89,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         var frames = 0;
         while (!window.ShouldClose)
         {
+            loadedScene = false;
             var dt = window.BeginFrame();
             var w0 = Stopwatch.GetTimestamp();
             var c0 = ThreadCpuClock.NowMs();
@@ -94,6 +102,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             window.ShowPointerOverButtons();
             window.Audio.Update();
             var c1 = ThreadCpuClock.NowMs();
+            window.Renderer.BeginFrame();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
             var c2 = ThreadCpuClock.NowMs();
             var a2 = GC.GetAllocatedBytesForCurrentThread();
@@ -107,14 +116,17 @@ internal sealed class DesktopHost(DesktopOptions options)
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
+                SoundBank.WarmUp();
             }
-            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads);
+            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads, loadedScene);
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 return;
             }
         }
     }
+
+    private void OnSceneLoaded(string name) => loadedScene = true;
 
     /// <summary>
     /// The first frame paints every picture of the scene, and the painted bytes are garbage once

@@ -21,10 +21,14 @@ internal sealed class DesktopWindow : IDisposable
     public DesktopWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device shares nothing with the window, so it opens beside it. While it does,
+        // raylib's own lines may stay quiet; a window that does not open is reported below.
+        var audio = Task.Run(() => new RaylibAudioBackend());
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(FrameWidth, FrameHeight, "Brontek");
         if (!Raylib.IsWindowReady())
         {
+            audio.GetAwaiter().GetResult().Dispose();
             throw new WindowUnavailableException();
         }
         // Escape is the game's back key, not a way out of the window.
@@ -37,7 +41,7 @@ internal sealed class DesktopWindow : IDisposable
 
         var fontDir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         Renderer = new RaylibRenderBackend(new FontAtlas(Path.Combine(fontDir, "NanumGothic.ttf"), Path.Combine(fontDir, "NanumGothicBold.ttf")));
-        Audio = new RaylibAudioBackend();
+        Audio = audio.GetAwaiter().GetResult();
         Input = new RaylibInputSource(() => letterbox);
     }
 

@@ -6,11 +6,11 @@ namespace Brontek.Content.Audio;
 
 /// <summary>
 /// One short looping track per scene: bass, pad and lead over four chords, each scene with
-/// its own tempo, key and mode. A track is synthesized the first time its scene asks for it.
+/// its own tempo, key and mode. A track is synthesized the first time it is played (or prepared).
 /// </summary>
 public static class MusicBank
 {
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new();
+    private static readonly ConcurrentDictionary<string, AudioClip> Cache = new();
 
     private sealed record Style(int Bpm, int Root, bool Minor, int[] Chords, int Seed, bool Drums, float Brightness);
 
@@ -38,10 +38,10 @@ public static class MusicBank
     public static AudioClip For(string scene)
     {
         var key = Styles.ContainsKey(scene) ? scene : "MainScene";
-        return Cache.GetOrAdd(key, k => new Lazy<AudioClip>(() => Compose(k, Styles[k]))).Value;
+        return Cache.GetOrAdd(key, k => new AudioClip("music:" + k, () => Compose(Styles[k]), Rate));
     }
 
-    private static AudioClip Compose(string name, Style s)
+    private static float[] Compose(Style s)
     {
         var scale = s.Minor ? Minor : Major;
         var beat = 60f / s.Bpm;
@@ -92,7 +92,7 @@ public static class MusicBank
                 }
             }
         }
-        return new AudioClip("music:" + name, Normalize(buf, MusicPeak), Rate);
+        return Normalize(buf, MusicPeak);
     }
 
     // Notes that ring past the end wrap to the start, so the loop has no seam.

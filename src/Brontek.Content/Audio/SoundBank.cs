@@ -6,7 +6,8 @@ namespace Brontek.Content.Audio;
 
 /// <summary>
 /// The sound table of the game: every key it plays, each with one or more synthesized
-/// variants. Built once per process (the clips are plain sample arrays) and shared.
+/// variants. Built once per process and shared; a clip is synthesized the first time it is
+/// played, unless <see cref="WarmUp"/> got to it first.
 /// </summary>
 public static class SoundBank
 {
@@ -23,11 +24,26 @@ public static class SoundBank
         "s_caseunlock", "s_caseopen", "s_msg", "s_levelup",
     ];
 
-    /// <summary>Synthesizes the table and the title music on a worker, so the first scene finds them ready.</summary>
+    /// <summary>
+    /// Synthesizes, on a worker, the music of the scene a run opens with (the title's for the boot
+    /// scene, which plays nothing and opens the title), so that the scene's start does not.
+    /// </summary>
+    public static void PrepareMusic(string firstScene) => ThreadPool.QueueUserWorkItem(_ =>
+        MusicBank.For(firstScene == SceneNames.Boot ? SceneNames.Title : firstScene).Prepare());
+
+    /// <summary>
+    /// Synthesizes every effect on a worker, so the first taps play without doing it. Called once the
+    /// first frame is up: at start the worker would compete with what that frame waits for.
+    /// </summary>
     public static void WarmUp() => ThreadPool.QueueUserWorkItem(_ =>
     {
-        _ = Table.Value;
-        _ = MusicBank.For("TitleScene");
+        foreach (var entry in Table.Value)
+        {
+            foreach (var clip in entry.sound)
+            {
+                clip.Prepare();
+            }
+        }
     });
 
     /// <summary>The table for the sound manager's template.</summary>
@@ -85,9 +101,13 @@ public static class SoundBank
         var clips = new AudioClip[variants];
         for (var v = 0; v < variants; v++)
         {
-            var samples = make(v);
-            Fade(samples);
-            clips[v] = new AudioClip(variants == 1 ? key : $"{key}#{v + 1}", Normalize(samples, EffectPeak), Rate);
+            var variant = v;
+            clips[v] = new AudioClip(variants == 1 ? key : $"{key}#{v + 1}", () =>
+            {
+                var samples = make(variant);
+                Fade(samples);
+                return Normalize(samples, EffectPeak);
+            }, Rate);
         }
         return new SoundScriptableObject(key, clips);
     }
