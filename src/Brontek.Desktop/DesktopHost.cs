@@ -20,6 +20,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     private const long PictureCacheBytes = 256L * 1024 * 1024;
 
     private readonly FrameStats stats = new();
+    private bool loadedScene;
 
     public int Run()
     {
@@ -65,9 +66,10 @@ internal sealed class DesktopHost(DesktopOptions options)
             void AddTermCharacters() => window.Renderer.Fonts.AddCharacters(FontAtlas.TermCharacters());
             window.Renderer.Fonts.AddCharacters(termCharacters);
             Localization.LanguageChanged += AddTermCharacters;
-            window.Renderer.Fonts.RebuildIfPending();
             SceneManager.LoadScene(scene);
+            SceneManager.sceneLoaded += OnSceneLoaded;
             RunFrames(window, loop);
+            SceneManager.sceneLoaded -= OnSceneLoaded;
             Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
             if (options.Screenshot is not null)
@@ -87,6 +89,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         var frames = 0;
         while (!window.ShouldClose)
         {
+            loadedScene = false;
             var dt = window.BeginFrame();
             var w0 = Stopwatch.GetTimestamp();
             var c0 = ThreadCpuClock.NowMs();
@@ -99,6 +102,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             window.ShowPointerOverButtons();
             window.Audio.Update();
             var c1 = ThreadCpuClock.NowMs();
+            window.Renderer.BeginFrame();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
             var c2 = ThreadCpuClock.NowMs();
             var a2 = GC.GetAllocatedBytesForCurrentThread();
@@ -114,13 +118,15 @@ internal sealed class DesktopHost(DesktopOptions options)
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
                 SoundBank.WarmUp();
             }
-            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads);
+            stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads, loadedScene);
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 return;
             }
         }
     }
+
+    private void OnSceneLoaded(string name) => loadedScene = true;
 
     /// <summary>
     /// The first frame paints every picture of the scene, and the painted bytes are garbage once

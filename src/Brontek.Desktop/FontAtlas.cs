@@ -5,184 +5,226 @@ using Raylib_cs;
 namespace Brontek.Desktop;
 
 /// <summary>
-/// The game's font at a few pixel sizes, regular and bold. Glyphs are rasterised only for
-/// the characters the game uses; a text with a new character extends the set and the
-/// atlases are rebuilt (at most once a frame, so a stream of new names cannot stall). The
-/// font files (megabytes each) are read only for a frame that builds an atlas, then dropped.
+/// The game's font at a few pixel sizes, regular and bold, with glyphs only for the characters
+/// the game uses. A size is rasterised on a worker thread the first time a text asks for it,
+/// and a text with new characters has every built size rasterised again there; the frame only
+/// uploads the result. Meanwhile a text at a size still on its way is drawn from the nearest
+/// built size, and a text whose new letters are not in its atlas yet waits (a frame or two)
+/// rather than showing stand-in marks. Only the first size of each weight is built at once.
+/// The font files are mapped, never read into the heap.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
     /// <summary>Rasterised sizes: a text uses the smallest one not below its size, so glyphs are only ever scaled down a little.</summary>
     private static readonly int[] Sizes = [16, 22, 30, 40, 56, 80];
 
-    private readonly string regularPath;
-    private readonly string boldPath;
-    private byte[]? regularData;
-    private byte[]? boldData;
-    private readonly HashSet<int> codepoints = [];
-    private readonly Font?[] regular = new Font?[Sizes.Length];
-    private readonly Font?[] bold = new Font?[Sizes.Length];
-    private int[] codepointArray = [];
-    private bool pending;
-    private int rebuiltInFrame = -1;
+    /// <summary>Atlases uploaded in one frame at most: each is a texture upload.</summary>
+    private const int InstallsPerFrame = 2;
+
+    private sealed class Slot(int size, bool bold)
+    {
+        public readonly int Size = size;
+        public readonly bool Bold = bold;
+        public Font? Font;
+
+        /// <summary>The letter round the installed font holds.</summary>
+        public int Round;
+        public Task<FontSheet?>? Building;
+        public int BuildingRound;
+
+        /// <summary>Asked for while not built: a stand-in serves until it is.</summary>
+        public bool Wanted;
+    }
+
+    private readonly FontFile? regularFile;
+    private readonly FontFile? boldFile;
+
+    /// <summary>Every character with a glyph, and the letter round in which it joined.</summary>
+    private readonly Dictionary<int, int> letters = [];
+    private readonly Slot[] slots;
+    private int round;
+    private int[] letterArray = [];
 
     public FontAtlas(string regularPath, string boldPath)
     {
-        this.regularPath = regularPath;
-        this.boldPath = boldPath;
+        regularFile = FontFile.Open(regularPath);
+        boldFile = FontFile.Open(boldPath);
+        slots = [.. Sizes.Select(s => new Slot(s, false)), .. Sizes.Select(s => new Slot(s, true))];
+        var first = new StringBuilder();
         for (var c = 0x20; c < 0x7F; c++)
         {
-            codepoints.Add(c);
+            first.Append((char)c);
         }
         // Compatibility jamo: the letters a Korean name or a key hint may show on their own.
         for (var c = 0x3131; c <= 0x318E; c++)
         {
-            codepoints.Add(c);
+            first.Append((char)c);
         }
-        foreach (var c in "·…•→←↑↓×©®™°₩♥★☆○●■□▲▼“”‘’")
-        {
-            codepoints.Add(c);
-        }
-        pending = true;
+        first.Append("·…•→←↑↓×©®™°₩♥★☆○●■□▲▼“”‘’");
+        AddCharacters(first.ToString());
     }
 
-    /// <summary>The frame now being drawn; rebuilds are limited to one per frame.</summary>
-    public int Frame { get; set; }
-
-    public int GlyphCount => codepoints.Count;
-
+    /// <summary>Gives the characters of <paramref name="text"/> glyphs from the next atlases on.</summary>
     public void AddCharacters(string text)
     {
+        var added = false;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 0x20 && codepoints.Add(rune.Value))
+            if (rune.Value >= 0x20 && letters.TryAdd(rune.Value, round + 1))
             {
-                pending = true;
+                added = true;
             }
+        }
+        if (added)
+        {
+            round++;
+            letterArray = [.. letters.Keys.Order()];
         }
     }
 
-    /// <summary>True when every character of <paramref name="text"/> has a glyph; otherwise queues them.</summary>
-    public bool Covers(string text)
+    /// <summary>The font to measure and draw <paramref name="fontSize"/> with.</summary>
+    public Font Get(float fontSize, bool isBold) => Pick(fontSize, isBold).Font!.Value;
+
+    /// <summary>Whether the font <see cref="Get"/> gives has every letter of <paramref name="text"/>; if not, the text waits.</summary>
+    public bool Shows(string text, float fontSize, bool isBold)
     {
+        var slot = Pick(fontSize, isBold);
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 0x20 && !codepoints.Contains(rune.Value))
+            if (rune.Value >= 0x20 && (!letters.TryGetValue(rune.Value, out var joined) || joined > slot.Round))
             {
-                AddCharacters(text);
                 return false;
             }
         }
         return true;
     }
 
-    /// <summary>Applies queued characters, unless a rebuild already ran this frame.</summary>
-    public void RebuildIfPending()
+    /// <summary>
+    /// Once a frame, before anything is laid out or drawn: uploads atlases the workers finished
+    /// and starts the ones now wanted. True when fonts changed, so texts must be measured again.
+    /// </summary>
+    public bool Update()
     {
-        if (!pending || rebuiltInFrame == Frame)
+        var installed = 0;
+        foreach (var slot in slots)
         {
+            if (slot.Building is { IsCompleted: true } task && installed < InstallsPerFrame)
+            {
+                slot.Building = null;
+                var sheet = task.Result;
+                if (slot.BuildingRound != round)
+                {
+                    sheet?.Discard();
+                }
+                else
+                {
+                    // Nothing of this frame is batched yet, so the old atlas can go at once.
+                    Install(slot, sheet, slot.BuildingRound);
+                    installed++;
+                }
+            }
+            if (slot.Building is null && (slot.Wanted || (slot.Font is not null && slot.Round != round)))
+            {
+                Request(slot);
+            }
+        }
+        return installed > 0;
+    }
+
+    private Slot Pick(float fontSize, bool isBold)
+    {
+        var index = 0;
+        while (index < Sizes.Length - 1 && Sizes[index] < fontSize - 0.5f)
+        {
+            index++;
+        }
+        var slot = slots[index + (isBold ? Sizes.Length : 0)];
+        if (slot.Font is not null)
+        {
+            return slot;
+        }
+        if (StandIn(slot) is { } near)
+        {
+            slot.Wanted = true;
+            if (slot.Building is null)
+            {
+                Request(slot);
+            }
+            return near;
+        }
+        // The first size of a weight: nothing could stand in, so it is built now.
+        var file = File(slot);
+        Install(slot, file is null ? null : FontSheet.Build(file, slot.Size, letterArray), round);
+        return slot;
+    }
+
+    /// <summary>The built size nearest above, else nearest below, of the same weight.</summary>
+    private Slot? StandIn(Slot wanted)
+    {
+        Slot? below = null;
+        foreach (var s in slots)
+        {
+            if (s.Bold != wanted.Bold || s.Font is null)
+            {
+                continue;
+            }
+            if (s.Size > wanted.Size)
+            {
+                return s;
+            }
+            below = s;
+        }
+        return below;
+    }
+
+    private void Request(Slot slot)
+    {
+        if (File(slot) is not { } file)
+        {
+            Install(slot, null, round);
             return;
         }
-        rebuiltInFrame = Frame;
-        pending = false;
-        // Quads already batched this frame may still point at the old atlases.
-        Rlgl.DrawRenderBatchActive();
-        codepointArray = [.. codepoints.Order()];
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            Reload(regular, i, false);
-            Reload(bold, i, true);
-        }
+        var wanted = letterArray;
+        slot.BuildingRound = round;
+        slot.Building = Task.Run(() => FontSheet.Build(file, slot.Size, wanted));
     }
 
-    /// <summary>The font to draw <paramref name="fontSize"/> with.</summary>
-    public Font Get(float fontSize, bool isBold)
+    private void Install(Slot slot, FontSheet? sheet, int sheetRound)
     {
-        var index = Array.FindIndex(Sizes, s => s >= fontSize - 0.5f);
-        if (index < 0)
-        {
-            index = Sizes.Length - 1;
-        }
-        var set = isBold ? bold : regular;
-        if (set[index] is not { } font)
-        {
-            if (codepointArray.Length == 0)
-            {
-                codepointArray = [.. codepoints.Order()];
-            }
-            font = Load(Data(isBold), Sizes[index]);
-            set[index] = font;
-        }
-        return font;
-    }
-
-    /// <summary>The font file's bytes; empty (the built-in font) when it cannot be read.</summary>
-    private static byte[] ReadFont(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"font not readable, text falls back to the built-in font: {path}: {e.Message}");
-            return [];
-        }
-    }
-
-    private void Reload(Font?[] set, int index, bool isBold)
-    {
-        if (set[index] is { } old)
+        if (slot.Font is { } old)
         {
             Unload(old);
-            set[index] = Load(Data(isBold), Sizes[index]);
         }
+        var font = sheet?.Install() ?? Raylib.GetFontDefault();
+        if (sheet is not null && font.Texture.Id == 0)
+        {
+            Log.Error($"font atlas at {slot.Size} px failed to load; text falls back to the built-in font");
+            Unload(font);
+            font = Raylib.GetFontDefault();
+        }
+        slot.Font = font;
+        slot.Round = sheetRound;
+        slot.Wanted = false;
     }
 
-    private byte[] Data(bool isBold) => isBold ? boldData ??= ReadFont(boldPath) : regularData ??= ReadFont(regularPath);
-
-    /// <summary>Lets the font files go once the frame's atlases are built; a file that could not be read stays given up.</summary>
-    public void DropFileBytes()
-    {
-        if (regularData is { Length: > 0 })
-        {
-            regularData = null;
-        }
-        if (boldData is { Length: > 0 })
-        {
-            boldData = null;
-        }
-    }
-
-    private Font Load(byte[] data, int size)
-    {
-        if (data.Length == 0)
-        {
-            return Raylib.GetFontDefault();
-        }
-        var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepointArray, codepointArray.Length);
-        if (font.Texture.Id == 0)
-        {
-            Log.Error($"font atlas at {size} px failed to load; text falls back to the built-in font");
-            return Raylib.GetFontDefault();
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
+    private FontFile? File(Slot slot) => slot.Bold ? boldFile : regularFile;
 
     public void Dispose()
     {
-        foreach (var set in new[] { regular, bold })
+        foreach (var slot in slots)
         {
-            for (var i = 0; i < set.Length; i++)
+            if (slot.Building is { } task)
             {
-                if (set[i] is { } f)
-                {
-                    Unload(f);
-                }
-                set[i] = null;
+                task.Result?.Discard();
             }
+            if (slot.Font is { } f)
+            {
+                Unload(f);
+            }
+            slot.Font = null;
         }
+        regularFile?.Dispose();
+        boldFile?.Dispose();
     }
 
     private static void Unload(Font font)

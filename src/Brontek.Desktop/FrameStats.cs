@@ -20,22 +20,34 @@ internal sealed class FrameStats
     private readonly List<int> uploads = [];
     private int collectionsAtFirst;
 
-    private bool firstSeen;
+    private readonly List<int> frameNumbers = [];
+    private readonly List<(int Frame, double Ms)> loads = [];
+    private int frameCount;
 
     public double ColdStartMs { get; set; } = double.NaN;
 
     /// <summary>Textures and atlas pages held at exit.</summary>
     public (int Textures, int Pages) Uploaded { get; set; }
 
-    public void Add(double updateMs, double drawMs, double wallMs, double presentMs, int drawCallCount, long allocatedBytes, int uploadCount)
+    /// <summary>
+    /// One frame's figures. The first frame and any frame that loads a scene are left out of the
+    /// percentiles: they are loading, which a player sees as such, not play.
+    /// </summary>
+    public void Add(double updateMs, double drawMs, double wallMs, double presentMs, int drawCallCount, long allocatedBytes, int uploadCount, bool loadedScene)
     {
+        frameCount++;
         // The first frame builds the scene and loads the fonts: it is what the cold start measures.
-        if (!firstSeen)
+        if (frameCount == 1)
         {
-            firstSeen = true;
             collectionsAtFirst = GC.CollectionCount(0);
             return;
         }
+        if (loadedScene)
+        {
+            loads.Add((frameCount, updateMs + drawMs));
+            return;
+        }
+        frameNumbers.Add(frameCount);
         allocatedKb.Add(allocatedBytes / 1024.0);
         update.Add(updateMs);
         draw.Add(drawMs);
@@ -49,7 +61,11 @@ internal sealed class FrameStats
     public void Print(TextWriter output)
     {
         var ci = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(ci, $"frames: {total.Count + (firstSeen ? 1 : 0)} (percentiles of the {total.Count} after the first)"));
+        output.WriteLine(string.Create(ci, $"frames: {frameCount} (percentiles of the {total.Count} after the first, without the {loads.Count} that loaded a scene)"));
+        if (loads.Count > 0)
+        {
+            output.WriteLine($"scene loads: {string.Join("; ", loads.Select(l => string.Create(ci, $"#{l.Frame} {l.Ms:0.00} ms")))}");
+        }
         foreach (var (name, samples) in new[] { ("update", update), ("draw", draw), ("total", total), ("wall", wall), ("present", present) })
         {
             output.WriteLine(string.Create(ci, $"{name,-7} ms: p50 {Percentile(samples, 0.50):0.000}  p95 {Percentile(samples, 0.95):0.000}  p99 {Percentile(samples, 0.99):0.000}"));
@@ -66,11 +82,10 @@ internal sealed class FrameStats
     private string SlowestFrames(int count)
     {
         var ci = CultureInfo.InvariantCulture;
-        // Frame numbers count the first frame, which the samples leave out.
         return string.Join("; ", Enumerable.Range(0, total.Count)
             .OrderByDescending(i => total[i])
             .Take(count)
-            .Select(i => string.Create(ci, $"#{i + 2} {update[i]:0.00}+{draw[i]:0.00} ms, {uploads[i]} uploads, {allocatedKb[i]:0} KB")));
+            .Select(i => string.Create(ci, $"#{frameNumbers[i]} {update[i]:0.00}+{draw[i]:0.00} ms, {uploads[i]} uploads, {allocatedKb[i]:0} KB")));
     }
 
     /// <summary>Nearest-rank percentile; NaN without samples.</summary>

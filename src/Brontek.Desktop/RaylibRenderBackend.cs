@@ -55,29 +55,34 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             return new Vector2(0, fontSize);
         }
-        if (!Fonts.Covers(text))
-        {
-            Fonts.RebuildIfPending();
-        }
+        Fonts.AddCharacters(text);
         var font = Fonts.Get(fontSize, bold);
         Raylib.SetTextLineSpacing(LineGap(fontSize));
         var size = Raylib.MeasureTextEx(font, text, fontSize, 0);
         return new Vector2(size.X, size.Y);
     }
 
+    /// <summary>Before the frame is laid out: fonts that came in are installed, and texts measure themselves with them.</summary>
+    public void BeginFrame()
+    {
+        if (Fonts.Update())
+        {
+            Text.RemeasureAll();
+            ink.Forget();
+        }
+    }
+
     public void Submit(DrawList list, Color clearColor)
     {
-        Fonts.Frame++;
         preparer.TakeNew();
         var commands = list.Commands;
         foreach (ref readonly var c in commands)
         {
             if (c.kind == DrawKind.Text && c.text is not null)
             {
-                Fonts.Covers(c.text);
+                Fonts.AddCharacters(c.text);
             }
         }
-        Fonts.RebuildIfPending();
 
         DrawCalls = 0;
         boundTexture = uint.MaxValue;
@@ -115,7 +120,6 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.EnableBackfaceCulling();
         Uploads = textures.UploadsThisFrame;
         textures.EndFrame();
-        Fonts.DropFileBytes();
     }
 
     /// <summary>Each command's texture and box, for the batcher.</summary>
@@ -155,7 +159,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private DrawItem TextItem(in DrawCommand c)
     {
-        if (string.IsNullOrEmpty(c.text))
+        if (string.IsNullOrEmpty(c.text) || !Fonts.Shows(c.text, c.fontSize, c.bold))
         {
             return new DrawItem(0, 1, 1, 0, 0);
         }
@@ -209,7 +213,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawText(in DrawCommand c)
     {
-        if (string.IsNullOrEmpty(c.text))
+        // A text whose letters are still being rasterised waits rather than showing stand-in marks.
+        if (string.IsNullOrEmpty(c.text) || !Fonts.Shows(c.text, c.fontSize, c.bold))
         {
             return;
         }

@@ -14,6 +14,9 @@ internal sealed class TextInk
 
     private readonly Dictionary<(string Text, float Size, uint Atlas), (float X0, float Y0, float X1, float Y1)> kept = [];
 
+    /// <summary>Drops every box: the atlases changed, and a new one may reuse an old one's texture id.</summary>
+    public void Forget() => kept.Clear();
+
     public (float X0, float Y0, float X1, float Y1) Measure(Font font, string text, float fontSize, int lineGap)
     {
         var key = (text, fontSize, font.Texture.Id);

@@ -106,6 +106,23 @@ public sealed class DesktopPartsTests
     }
 
     [Fact]
+    public void Frames_that_load_a_scene_are_listed_apart_from_the_percentiles()
+    {
+        var stats = new FrameStats();
+        foreach (var (ms, load) in new[] { (90.0, true), (1.0, false), (120.0, true), (2.0, false) })
+        {
+            stats.Add(ms, 0, ms, 0, 1, 0, 0, load);
+        }
+        var output = new StringWriter();
+        stats.Print(output);
+        var text = output.ToString();
+        Assert.Contains("frames: 4 (percentiles of the 2 after the first, without the 1 that loaded a scene)", text);
+        Assert.Contains("total   ms: p50 1.000  p95 2.000  p99 2.000", text);
+        Assert.Contains("scene loads: #3 120.00 ms", text);
+        Assert.Contains("slowest frames: #4 2.00+0.00 ms", text);
+    }
+
+    [Fact]
     public void Transparent_pixels_take_an_opaque_neighbours_colour_and_stay_transparent()
     {
         // A row of four: opaque red, transparent, transparent, half-transparent blue.

@@ -42,7 +42,7 @@ public static class BattleDialoguePrefab
         line.lineSpacing = 1.15f;
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
         manager.dialogueText = Ui.Localized(line);
-        Ui.Term("Hint", panel, At.Center(460, -52), new Vector2(220, 30), TextStyles.Label.Sized(17).Colored(Palette.TextDim).Aligned(TextAnchor.MiddleRight), "Dialogue/Next");
+        Ui.Term("Hint", panel, At.Center(450, -56), new Vector2(240, 30), TextStyles.Label.Sized(20).Colored(Palette.TextDim).Aligned(TextAnchor.MiddleRight), "Dialogue/Next");
         var arrow = Ui.Picture("PageArrow", panel, At.Center(580, -52), new Vector2(30, 24), ResultArt.PageArrow);
         var look = box.gameObject.AddComponent<DialogueLook>();
         look.plate = plate;

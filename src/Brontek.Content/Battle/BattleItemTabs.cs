@@ -54,6 +54,6 @@ internal static class BattleItemTabs
         var button = Ui.PictureButton(name, tab, At.Center(x, -6), new Vector2(84, 84), BattleArt.ItemTile(true), onClick, sliced: false);
         Ui.Picture("Icon", button.transform, At.Center(0, 4), new Vector2(64, 64), icon, sliced: false);
         Ui.Picture("Ad", button.transform, At.Center(28, 30), new Vector2(40, 24), BattleArt.AdBadge, sliced: false);
-        Ui.Term("Label", button.transform, At.Center(0, -36), new Vector2(110, 22), TextStyles.Hud.Sized(16), term);
+        Ui.Term("Label", button.transform, At.Center(0, -38), new Vector2(120, 24), TextStyles.Hud.Sized(18), term);
     }
 }

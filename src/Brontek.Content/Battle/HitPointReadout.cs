@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brontek.Content.Art;
 using Brontek.Content.Kit;
 using Brontek.Engine;
@@ -57,7 +56,7 @@ internal sealed class HitPointReadout : MonoBehaviour
     }
 
     /// <summary>Rounded up, so a dino still standing never reads 0.</summary>
-    private static string Whole(float hp) => MathF.Ceiling(MathF.Max(0, hp) - 0.01f).ToString("N0", CultureInfo.CurrentCulture);
+    private static string Whole(float hp) => CountText.Of((long)MathF.Ceiling(MathF.Max(0, hp) - 0.01f));
 
     private void Pop(float change)
     {
@@ -68,7 +67,7 @@ internal sealed class HitPointReadout : MonoBehaviour
         }
         var at = camera.WorldToScreenPoint(Dino.transform.position + new Vector3(0, PopHeight, 0));
         var amount = MathF.Max(1, MathF.Round(MathF.Abs(change)));
-        var text = (change < 0 ? "-" : "+") + amount.ToString("N0", CultureInfo.CurrentCulture);
+        var text = (change < 0 ? "-" : "+") + CountText.Of(amount);
         var color = change > 0 ? Palette.Success : player ? Palette.Salmon : Palette.Gold;
         FloatingNumber.Spawn(pops, new Vector2(at.x, at.y), text, color);
     }

@@ -11,7 +11,7 @@ internal static class ResultButtons
     public static Button Pill(string name, Transform parent, At at, Vector2 size, string kind, string term, Action onClick, bool ad = false)
     {
         var image = Ui.Picture(name, parent, at, size, ResultArt.Pill(kind));
-        var button = Ui.Tinted(image, onClick, 1.1f, 0.78f);
+        var button = Ui.Tinted(image, onClick);
         if (ad)
         {
             Ui.Picture("AdBadge", image.transform, At.Center(-size.x / 2 + 38, 2), new Vector2(42, 35), ResultArt.AdBadge);

@@ -17,7 +17,7 @@ internal static class CombineDialogueBox
         var root = Ui.Fill("DialogueBox", canvas);
         var catcher = root.gameObject.AddComponent<Image>();
         catcher.color = Color.clear;
-        var page = Ui.Tinted(catcher, () => { }, 1, 1);
+        var page = Ui.Tinted(catcher, () => { });
         page.transition = Selectable.Transition.None;
 
         var box = Ui.Picture("Box", root, At.Bottom(40, 128), new Vector2(1080, 190), SystemArt.Panel, sliced: true);

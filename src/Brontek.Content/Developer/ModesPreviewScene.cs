@@ -33,7 +33,7 @@ internal abstract class ModesPreviewScene : ISceneBuilder
         var canvas = Canvas.Create("SceneCanvas", 10);
         var t = canvas.transform;
         var si = SystemObject.Create("MainScene", SystemObject.SettingsButton(t));
-        var money = MoneyBar.Build(t, At.Center(-300, 318));
+        var money = MoneyBar.Build(t);
         var popup = SystemPopups.Notice(t, new Vector2(0, 120));
         GameObject window;
         switch (Opens)
@@ -54,7 +54,7 @@ internal abstract class ModesPreviewScene : ISceneBuilder
                 break;
             default:
                 Ui.Dim(t, 0.45f);
-                var shop = TitleShopPrefab.Build(t, new Vector2(0, -20), money, popup);
+                var shop = TitleShopPrefab.Build(t, new Vector2(0, -20), money, popup, t);
                 window = shop.gameObject;
                 Director(() => shop.PrefixClick(1));
                 break;

@@ -6,9 +6,11 @@ namespace Brontek.Content.Hub;
 /// <summary>The hub's windows on the window template: dimming the hub, or standing beside the dino.</summary>
 internal static class HubWindows
 {
-    public static (GameObject Window, RectTransform Panel, Button Back) Frame(string name, Transform parent, string titleTerm, Vector2 position, Vector2 size, bool dim)
+    /// <summary>A hub window at the template's place, or at <paramref name="position"/> from the centre.</summary>
+    public static (GameObject Window, RectTransform Panel, Button Back) Frame(string name, Transform parent, string titleTerm, Vector2 size, bool dim, Vector2? position = null)
     {
-        var parts = WindowFrame.Build(parent, new WindowSpec(name, titleTerm, size) { Place = At.Center(position), DimAlpha = dim ? 0.55f : 0 });
+        var spec = new WindowSpec(name, titleTerm, size) { DimAlpha = dim ? 0.55f : 0 };
+        var parts = WindowFrame.Build(parent, position is { } p ? spec with { Place = At.Center(p) } : spec);
         return (parts.Window, parts.Panel, parts.Close!);
     }
 

@@ -41,7 +41,7 @@ internal sealed class MainScene : ISceneBuilder
         var baseUI = Ui.Fill("BaseUI", canvas.transform);
         main.baseUI = baseUI.gameObject;
         main.profile = Profile(baseUI, si, main);
-        main.money = Money(canvas.transform);
+        main.money = MoneyBar.Build(canvas.transform);
         settings.transform.SetAsLastSibling();
 
         var windows = Canvas.Create("MainWindows", 20).transform;
@@ -98,32 +98,9 @@ internal sealed class MainScene : ISceneBuilder
         var rating = Ui.Term("Rating", panel.transform, At.Center(124, -20), new Vector2(180, 36), TextStyles.Body.Sized(19).Colored(Palette.Cream).Aligned(TextAnchor.MiddleLeft), RatingLine.TERM);
         rating.gameObject.AddComponent<RatingLine>().line = rating.GetComponent<Localize>()!;
 
-        var board = Ui.Picture("Leaderboard", panel.transform, At.Center(176, 34), new Vector2(64, 64), TitleIcons.Trophy.Value, sliced: false);
-        board.raycastTarget = true;
-        var button = board.gameObject.AddComponent<Button>();
-        button.targetGraphic = board;
-        button.onClick.AddListener(profile.ViewRanking);
+        var board = Ui.PictureButton("Leaderboard", panel.transform, At.Center(176, 34), new Vector2(64, 64), TitleIcons.Trophy.Value, profile.ViewRanking, sliced: false);
         Ui.Term("Caption", board.transform, At.Center(0, -40), new Vector2(140, 26), TextStyles.Label.Sized(18).Colored(Color.white), "Main/Leaderboard");
         return profile;
-    }
-
-    private static MoneyManagement Money(Transform canvas)
-    {
-        var at = At.Center(300, 316);
-        var bar = Ui.Rect("Money", canvas, at, new Vector2(500, 56));
-        var money = bar.gameObject.AddComponent<MoneyManagement>();
-        (money.coinText, money.coinIcon) = Purse(bar, "Coin", RewardIcons.Coin.Value, -170);
-        (money.coreText, money.coreIcon) = Purse(bar, "Core", RewardIcons.Core.Value, 0);
-        (money.goldCouponText, _) = Purse(bar, "GoldCoupon", RewardIcons.GoldCoupon.Value, 170);
-        money.purchaseToast = Toast.Build(Toast.Under(at, bar.sizeDelta.y));
-        return money;
-    }
-
-    private static (Text Amount, Image Icon) Purse(Transform bar, string name, Sprite icon, float x)
-    {
-        var plate = Ui.Picture(name, bar, At.Center(x + 10, 0), new Vector2(132, 44), SystemArt.Inset, sliced: true);
-        var picture = Ui.Picture("Icon", plate.transform, At.Center(-64, 0), new Vector2(56, 56), icon, sliced: false);
-        return (Ui.Text("Amount", plate.transform, At.Center(14, 0), new Vector2(100, 36), (TextStyles.Body with { Bold = true }).Sized(22).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0"), picture);
     }
 
     private static void Menu(Transform parent, MainSceneManager main)
@@ -159,7 +136,7 @@ internal sealed class MainScene : ISceneBuilder
 
     private static GameObject RegisterPopUp(Transform parent, MainSceneManager main)
     {
-        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("RegisterPopUp", "Main/RegisterTitle", new Vector2(720, 340)) { Closable = false });
+        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("RegisterPopUp", "Main/RegisterTitle", new Vector2(720, 340)), () => main.ActivateRegisterPopUp(false));
         Ui.Picture("Icon", panel, At.Center(0, 70), new Vector2(96, 96), HubArt.UploadIcon.Value, sliced: false);
         Ui.Term("Question", panel, At.Center(0, -32), new Vector2(680, 110), TextStyles.Body.Sized(22).Colored(Palette.Cream), "Main/RegisterQuestion");
         var yes = SystemButtons.Pill("Yes", panel, At.Center(130, -128), new Vector2(220, 66), SystemArt.Pill.Green, "Main/RegisterYes", 28);
@@ -173,7 +150,7 @@ internal sealed class MainScene : ISceneBuilder
     {
         // Narrow and to the right, so the dino standing beside it keeps its head in view.
         var size = new Vector2(470, 500);
-        var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", new Vector2(362, -20), size, false);
+        var (window, panel, back) = HubWindows.Frame("SelectMyDinoWindow", parent, "Main/MyDinoTitle", size, false, new Vector2(362, -20));
         back.onClick.AddListener(() => main.ClickBack(window));
         var info = panel.gameObject.AddComponent<MyDinoInfo>();
         var head = Ui.Picture("LevelPlate", panel, At.Center(0, 152), new Vector2(420, 96), SystemArt.Inset, sliced: true);
@@ -246,10 +223,10 @@ internal sealed class MainScene : ISceneBuilder
     /// <summary>The profile window, opened by a tap on the profile: the badge and record beside the title shop.</summary>
     private static void ProfileWindow(Transform windows, Transform popups, SystemInterface si, MainSceneManager main)
     {
-        var size = new Vector2(1060, 600);
-        var (window, panel, back) = HubWindows.Frame("ProfileWindow", windows, "Main/Profile", new Vector2(0, -14), size, true);
+        var size = new Vector2(1060, 560);
+        var (window, panel, back) = HubWindows.Frame("ProfileWindow", windows, "Main/Profile", size, true);
         back.onClick.AddListener(() => si.HideWindow(window));
-        var card = Ui.Picture("Card", panel, At.Center(-330, -30), new Vector2(360, 500), SystemArt.Inset, sliced: true);
+        var card = Ui.Picture("Card", panel, At.Center(-330, -22), new Vector2(360, 470), SystemArt.Inset, sliced: true);
         var badge = Ui.Picture("Badge", card.transform, At.Center(0, 110), new Vector2(220, 220), HubArt.Badge(ProfileManage.RANK_IMAGE_COUNT - 1), sliced: false);
         panel.gameObject.AddComponent<ProfileMirror>().Bind(main.profile.profileRank, badge);
         var name = Ui.Text("Name", card.transform, At.Center(0, -30), new Vector2(330, 44), TextStyles.Label.Sized(30).Colored(Color.white), "");
@@ -263,17 +240,15 @@ internal sealed class MainScene : ISceneBuilder
         board.onClick.AddListener(main.profile.ViewRanking);
         var notice = SystemPopups.Notice(popups, new Vector2(0, 120));
         // The shop keeps its own title bar; a little smaller, it sits below the window's.
-        TitleShopPrefab.Build(panel, new Vector2(196, -52), main.money, notice).transform.localScale = new Vector3(0.88f, 0.88f, 1);
+        TitleShopPrefab.Build(panel, new Vector2(196, -40), main.money, notice, popups).transform.localScale = new Vector3(TitleShopPrefab.InWindowScale, TitleShopPrefab.InWindowScale, 1);
 
-        var open = main.profile.gameObject.AddComponent<Button>();
-        open.targetGraphic = main.profile.GetComponent<Image>();
-        open.onClick.AddListener(() => si.ShowWindow(window));
+        Ui.Tinted(main.profile.GetComponent<Image>()!, () => si.ShowWindow(window));
     }
 
     private static void Leaderboard(Transform parent, SystemInterface si)
     {
         var size = new Vector2(720, 560);
-        var (window, panel, back) = HubWindows.Frame("LeaderboardWindow", parent, "Main/LeaderboardTitle", Vector2.zero, size, true);
+        var (window, panel, back) = HubWindows.Frame("LeaderboardWindow", parent, "Main/LeaderboardTitle", size, true);
         var view = Ui.Rect("LeaderboardView", parent, At.Center(), Vector2.zero).gameObject.AddComponent<LeaderboardView>();
         view.si = si;
         view.window = window;

@@ -51,20 +51,28 @@ public static class Ui
     public static Image Dim(Transform parent, float alpha, Sprite? sprite = null) =>
         UIFactory.Panel(parent, "Backdrop", Palette.Dim.WithAlpha(alpha), sprite);
 
-    /// <summary>A painted picture made a button that brightens under the pointer, darkens when pressed and greys when unavailable.</summary>
-    public static Button Tinted(Image image, Action onClick, float lit = 1.08f, float pressedBlue = 0.76f)
+    /// <summary>
+    /// A painted picture made a button that brightens under the pointer, darkens when pressed and greys when unavailable.
+    /// A tint only multiplies what is painted, so the button rests a little below its full colour and lights up to it.
+    /// </summary>
+    public static Button Tinted(Image image, Action onClick)
     {
         image.raycastTarget = true;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        var colors = ColorBlock.defaultColorBlock;
-        colors.highlightedColor = new Color(lit, lit, lit, 1);
-        colors.pressedColor = new Color(0.72f, 0.72f, pressedBlue, 1);
-        colors.disabledColor = Palette.ButtonDisabled;
-        button.colors = colors;
+        button.colors = ButtonTints;
         button.onClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>The states of a tinted button: resting, under the pointer, pressed, unavailable.</summary>
+    public static ColorBlock ButtonTints => ColorBlock.defaultColorBlock with
+    {
+        normalColor = new Color(0.86f, 0.86f, 0.86f, 1),
+        highlightedColor = Color.white,
+        pressedColor = new Color(0.64f, 0.64f, 0.7f, 1),
+        disabledColor = Palette.ButtonDisabled,
+    };
 
     /// <summary>A picture button with tinted states.</summary>
     public static Button PictureButton(string name, Transform parent, At at, Vector2 size, Sprite? sprite, Action onClick, bool? sliced = null) =>

@@ -9,7 +9,11 @@ namespace Brontek.Content.Kit;
 /// <summary>What a window is: its name, title term, the size of its contents and where it stands.</summary>
 public sealed record WindowSpec(string Name, string TitleTerm, Vector2 Size)
 {
-    public At Place { get; init; } = At.Center();
+    /// <summary>
+    /// The middle of the screen below the top bar (money and gear); a window body up to 564 px
+    /// high stands there clear of both, title bar included.
+    /// </summary>
+    public At Place { get; init; } = At.Center(0, -50);
 
     /// <summary>The dim under the window; 0 leaves the scene visible beside it (taps outside still reach it).</summary>
     public float DimAlpha { get; init; } = 0.6f;
@@ -31,6 +35,12 @@ public static class WindowFrame
     public const float TitleBarHeight = 76;
     public const float CloseSize = 72;
 
+    /// <summary>How far the close button stands in from the panel's top and right edges.</summary>
+    public const float CloseInset = 8;
+
+    /// <summary>The one place of a close button: in the top-right corner of the panel it closes.</summary>
+    public static At ClosePlace => At.TopRight(-CloseSize / 2 - CloseInset, -CloseSize / 2 - CloseInset);
+
     public static WindowParts Build(Transform parent, WindowSpec spec, Action? onClose = null)
     {
         var root = Ui.Fill(spec.Name, parent);
@@ -50,7 +60,7 @@ public static class WindowFrame
         Button? close = null;
         if (spec.Closable)
         {
-            close = CloseButton(panel.transform, At.TopRight(-CloseSize / 2 - 8, -CloseSize / 2 - 8), onClose);
+            close = CloseButton(panel.transform, onClose);
         }
         var tween = root.gameObject.AddComponent<WindowTween>();
         tween.panel = panel.rectTransform;
@@ -59,10 +69,7 @@ public static class WindowFrame
         return new WindowParts(root.gameObject, panel.rectTransform, body, close);
     }
 
-    /// <summary>The round close button every window uses.</summary>
-    public static Button CloseButton(Transform parent, At at, Action? onClick)
-    {
-        var button = Ui.PictureButton("CloseButton", parent, at, new Vector2(CloseSize, CloseSize), ModesArt.CloseIcon, onClick ?? (() => { }));
-        return button;
-    }
+    /// <summary>The round close button every window uses, in the corner of <paramref name="panel"/>.</summary>
+    public static Button CloseButton(Transform panel, Action? onClick) =>
+        Ui.PictureButton("CloseButton", panel, ClosePlace, new Vector2(CloseSize, CloseSize), ModesArt.CloseIcon, onClick ?? (() => { }));
 }

@@ -55,7 +55,8 @@ internal sealed class BattleSelectScene : ISceneBuilder
 
         var canvas = Canvas.Create("SceneCanvas", 10);
         var t = canvas.transform;
-        var si = SystemObject.Create(SceneName);
+        var settings = SystemObject.SettingsButton(t);
+        var si = SystemObject.Create(SceneName, settings);
         var shade = Ui.Fill("Shade", t).gameObject.AddComponent<Image>();
         shade.color = new Color(0.03f, 0.05f, 0.12f, 0.45f);
         shade.raycastTarget = false;
@@ -68,9 +69,10 @@ internal sealed class BattleSelectScene : ISceneBuilder
 
         var back = SystemButtons.Pill("QuitButton", t, At.Center(-535, 318), new Vector2(170, 64), SystemArt.Pill.Gray, "BattleSelect/Quit", 26);
         back.onClick.AddListener(manager.Quit);
-        var bar = Ui.Picture("TitleBar", t, At.Center(-190, 318), new Vector2(400, 70), SystemArt.TitleBar, sliced: true);
-        Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(400, 56), TextStyles.Label.Sized(30).Colored(Color.white), "BattleSelect/Title");
-        manager.money = MoneyBar.Build(t, At.Center(338, 318));
+        var bar = Ui.Picture("TitleBar", t, At.Center(-200, 318), new Vector2(380, 70), SystemArt.TitleBar, sliced: true);
+        Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(360, 56), TextStyles.Label.Sized(30).Colored(Color.white), "BattleSelect/Title");
+        manager.money = MoneyBar.Build(t);
+        settings.transform.SetAsLastSibling();
 
         BuildCards(t, manager);
         BuildDifficulty(t, manager);
@@ -154,7 +156,7 @@ internal sealed class BattleSelectScene : ISceneBuilder
             var name = "BattleSelect/Item" + i;
             Ui.Term("Name", b, At.Center(x, -6), new Vector2(116, 26), (TextStyles.Body with { Bold = true }).Sized(18).Colored(Color.white), name);
             Ui.Picture("PriceIcon", b, At.Center(x - 24, -34), new Vector2(28, 28), RewardIcons.Core.Value, sliced: false);
-            Ui.Text("Price", b, At.Center(x + 12, -34), new Vector2(60, 26), (TextStyles.Body with { Bold = true }).Sized(20).Colored(ModesArt.Cream), BattleSelectManager.ITEMPRICE.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Ui.Text("Price", b, At.Center(x + 12, -34), new Vector2(60, 26), (TextStyles.Body with { Bold = true }).Sized(20).Colored(ModesArt.Cream), CountText.Of(BattleSelectManager.ITEMPRICE));
         }
         manager.adsButton = SystemButtons.Pill("AdsButton", b, At.Center(0, -120), new Vector2(300, 76), SystemArt.Pill.Blue, "BattleSelect/AdItem", 28);
         manager.adsButton.onClick.AddListener(manager.RewardPayItemClick);
@@ -189,7 +191,8 @@ internal sealed class BattleSelectScene : ISceneBuilder
 
     private static (GameObject, Button) Confirmation(Transform t, SystemInterface si)
     {
-        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("BuyPopup", "BattleSelect/BuyTitle", new Vector2(520, 270)) { Closable = false });
+        var (window, panel, _, close) = WindowFrame.Build(t, new WindowSpec("BuyPopup", "BattleSelect/BuyTitle", new Vector2(520, 270)));
+        close!.onClick.AddListener(() => si.HideWindow(window));
         var p = panel.transform;
         Ui.Term("Question", p, At.Center(0, 30), new Vector2(460, 90), TextStyles.Body.Sized(26).Colored(ModesArt.Cream), "BattleSelect/BuyQuestion");
         var yes = SystemButtons.Pill("Yes", p, At.Center(-115, -85), new Vector2(200, 68), SystemArt.Pill.Green, "BattleSelect/Yes", 28);

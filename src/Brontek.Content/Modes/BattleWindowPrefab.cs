@@ -12,7 +12,7 @@ public static class BattleWindowPrefab
     /// <summary>Builds the window (hidden) under <paramref name="parent"/>; show it with the system interface's show-window.</summary>
     public static SelectBattle Build(Transform parent, SystemInterface si)
     {
-        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("BattleWindow", "BattleSelect/WindowTitle", new Vector2(900, 470)) { Closable = false });
+        var (window, panel, _, close) = WindowFrame.Build(parent, new WindowSpec("BattleWindow", "BattleSelect/WindowTitle", new Vector2(900, 470)));
         var select = window.AddComponent<SelectBattle>();
         select.si = si;
         select.window = window;
@@ -22,7 +22,7 @@ public static class BattleWindowPrefab
         world.onClick.AddListener(select.GoToWorldDinoBattle);
         var field = Card(p, "BattleField", ModesArt.BattleFieldArt, new Vector2(215, -10), "BattleSelect/BattleField", "BattleSelect/BattleFieldInfo", SystemArt.Pill.Red);
         field.onClick.AddListener(select.GoToBattleField);
-        WindowFrame.CloseButton(p, At.Center(455, 245), select.Exit);
+        close!.onClick.AddListener(select.Exit);
         return select;
     }
 

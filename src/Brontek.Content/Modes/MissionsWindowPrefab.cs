@@ -25,7 +25,7 @@ public static class MissionsWindowPrefab
     /// </summary>
     public static AttendanceManager Build(Transform parent, SystemInterface si, MoneyManagement money, GetPopUpDisplay getPopUp)
     {
-        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("MissionsWindow", "Attendance/Title", new Vector2(1040, 570)) { Closable = false, Place = At.Center(0, -42) });
+        var (window, panel, _, close) = WindowFrame.Build(parent, new WindowSpec("MissionsWindow", "Attendance/Title", new Vector2(1040, 560)));
         var p = panel.transform;
         var manager = window.AddComponent<AttendanceManager>();
         manager.systemInterface = si;
@@ -33,7 +33,7 @@ public static class MissionsWindowPrefab
         manager.getPopUp = getPopUp;
         manager.rewardList = Rewards();
 
-        Ui.Term("Info", p, At.Center(0, 236), new Vector2(900, 34), TextStyles.Body.Sized(22).Colored(ModesArt.Cream), "Attendance/Info");
+        Ui.Term("Info", p, At.Center(0, 230), new Vector2(900, 34), TextStyles.Body.Sized(22).Colored(ModesArt.Cream), "Attendance/Info");
         var board = Ui.Picture("Board", p, At.Center(0, 18), new Vector2(5 * (SlotWidth + 12) + 16, 3 * (SlotHeight + 10) + 16), SystemArt.Inset, sliced: true);
         for (var i = 0; i < AttendanceManager.MAX_ATTEND_COUNT; i++)
         {
@@ -65,7 +65,7 @@ public static class MissionsWindowPrefab
         manager.completeMsg = done.gameObject;
         done.gameObject.SetActive(false);
 
-        WindowFrame.CloseButton(p, At.Center(525, 290), () => si.HideWindow(window));
+        close!.onClick.AddListener(() => si.HideWindow(window));
         return manager;
     }
 
@@ -88,7 +88,7 @@ public static class MissionsWindowPrefab
         {
             var y = top - (k * step);
             Ui.Picture("Icon", f, At.Center(-48, y), new Vector2(30, 30), lines[k].Item1, sliced: false);
-            Ui.Text("Amount", f, At.Center(20, y), new Vector2(110, 28), TextStyles.Styled(true, !last).Sized(21).Colored(last ? Palette.Ink : Color.white).Aligned(TextAnchor.MiddleLeft), lines[k].Item2.ToString("N0", CultureInfo.InvariantCulture));
+            Ui.Text("Amount", f, At.Center(20, y), new Vector2(110, 28), TextStyles.Styled(true, !last).Sized(21).Colored(last ? Palette.Ink : Color.white).Aligned(TextAnchor.MiddleLeft), CountText.Of(lines[k].Item2));
         }
 
         var slot = Ui.Rect("Slot" + (index + 1), board, At.Center(position), new Vector2(SlotWidth, SlotHeight));

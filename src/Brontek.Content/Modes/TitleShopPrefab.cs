@@ -11,11 +11,15 @@ public static class TitleShopPrefab
 {
     public static readonly Vector2 Size = new(600, 560);
 
+    /// <summary>How much smaller the shop stands inside the profile window; its texts are sized so none reads below 18 px there.</summary>
+    public const float InWindowScale = 0.84f;
+
     /// <summary>
     /// Builds the shop panel at <paramref name="position"/> under <paramref name="parent"/> (shown; it wakes with its parent).
     /// Purchases refresh <paramref name="money"/>; a purchase the cores cannot pay shows on <paramref name="popup"/>.
+    /// The purchase question stands on <paramref name="screen"/>, a layer that fills the screen, so its dim covers all of it.
     /// </summary>
-    public static TitleShopManager Build(Transform parent, Vector2 position, MoneyManagement money, PopupDisplay? popup)
+    public static TitleShopManager Build(Transform parent, Vector2 position, MoneyManagement money, PopupDisplay? popup, Transform screen)
     {
         var panel = Ui.Picture("TitleShop", parent, At.Center(position), Size + Vector2.one * (SystemArt.PanelPad * 2), SystemArt.Panel, sliced: true);
         panel.raycastTarget = true;
@@ -34,7 +38,7 @@ public static class TitleShopPrefab
         shop.suffixScrollView = WordList(p, "SuffixScrollView", TitleShopManager.SuffixWords, shop.suffixBtnArr, shop.SuffixClick).gameObject;
 
         var example = Ui.Picture("ExampleBox", p, At.Center(-95, -205), new Vector2(330, 74), SystemArt.Inset, sliced: true);
-        Ui.Term("Hint", example.transform, At.Center(0, 24), new Vector2(300, 24), TextStyles.Body.Sized(18).Colored(new Color(1, 1, 1, 0.55f)), "TitleShop/Example");
+        Ui.Term("Hint", example.transform, At.Center(0, 24), new Vector2(300, 26), TextStyles.Body.Sized(22).Colored(new Color(1, 1, 1, 0.6f)), "TitleShop/Example");
         shop.exampleText = Ui.Text("ExampleText", example.transform, At.Center(0, -8), new Vector2(310, 44), TextStyles.Label.Sized(30).Colored(ModesArt.Gold), "");
 
         shop.applyBtn = SystemButtons.Pill("ApplyButton", p, At.Center(178, -205), new Vector2(200, 72), SystemArt.Pill.Green, "TitleShop/Apply", 28);
@@ -45,7 +49,7 @@ public static class TitleShopPrefab
         shop.applyBtn.gameObject.SetActive(false);
         shop.buyBtn.gameObject.SetActive(false);
 
-        (shop.popupBox, shop.popupYesBtn) = Confirmation(p);
+        (shop.popupBox, shop.popupYesBtn) = Confirmation(screen);
         return shop;
     }
 
@@ -81,7 +85,8 @@ public static class TitleShopPrefab
 
     private static (GameObject, Button) Confirmation(Transform p)
     {
-        var (window, panel, _, _) = WindowFrame.Build(p, new WindowSpec("BuyPopup", "TitleShop/BuyTitle", new Vector2(500, 260)) { Closable = false });
+        var (window, panel, _, close) = WindowFrame.Build(p, new WindowSpec("BuyPopup", "TitleShop/BuyTitle", new Vector2(500, 260)));
+        close!.onClick.AddListener(() => WindowTween.Hide(window));
         var t = panel.transform;
         Ui.Term("Question", t, At.Center(0, 30), new Vector2(440, 90), TextStyles.Body.Sized(26).Colored(ModesArt.Cream), "TitleShop/BuyQuestion");
         var yes = SystemButtons.Pill("Yes", t, At.Center(-110, -80), new Vector2(190, 68), SystemArt.Pill.Green, "TitleShop/Yes", 28);

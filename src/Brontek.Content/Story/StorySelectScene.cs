@@ -32,7 +32,8 @@ internal sealed class StorySelectScene : ISceneBuilder
         SceneCamera.Create(Palette.Ink);
         var canvas = Canvas.Create("SceneCanvas", 10);
         var t = canvas.transform;
-        var si = SystemObject.Create(SceneName);
+        var settings = SystemObject.SettingsButton(t);
+        var si = SystemObject.Create(SceneName, settings);
         Ui.Picture("Backdrop", t, At.Center(), new Vector2(ChapterPictures.FullWidth, ChapterPictures.FullHeight), StoryArt.SelectBackdrop);
 
         var manager = new GameObject("StorySelectManager").AddComponent<StorySelectManager>();
@@ -40,12 +41,13 @@ internal sealed class StorySelectScene : ISceneBuilder
 
         var quit = SystemButtons.Pill("QuitButton", t, At.Center(-535, 318), new Vector2(170, 64), SystemArt.Pill.Gray, TermDirs.StorySelect + "Quit", 26);
         quit.onClick.AddListener(manager.Quit);
-        var bar = Ui.Picture("TitleBar", t, At.Center(-190, 318), new Vector2(400, 70), SystemArt.TitleBar, sliced: true);
+        var bar = Ui.Picture("TitleBar", t, At.Center(-200, 318), new Vector2(380, 70), SystemArt.TitleBar, sliced: true);
         Ui.Picture("Book", bar.transform, At.Center(-150, 4), new Vector2(70, 60), StoryArt.BookIcon);
         Ui.Term("Title", bar.transform, At.Center(20, 2), new Vector2(300, 56), TextStyles.Title.Sized(30), TermDirs.StorySelect + "Title");
-        var money = MoneyBar.Build(t, At.Center(338, 318));
+        var money = MoneyBar.Build(t);
         manager.coin = money.coinText;
         manager.core = money.coreText;
+        settings.transform.SetAsLastSibling();
 
         BuildChapterRow(t, manager);
         var box = Ui.Picture("MissionArea", t, At.Center(BoxAt), BoxSize, SystemArt.Panel, sliced: true);

@@ -30,11 +30,11 @@ public static class PersistentUIPrefab
         ui.versionText.shadow = true;
         ui.popupGroup = Ui.Fill("PopupGroup", t).gameObject;
         BuildAlert(ui, t);
-        bindings.rename = BuildSettings(ui, t);
+        (bindings.rename, bindings.settingsClose) = BuildSettings(ui, t);
         (bindings.nameConfirm, bindings.nameClose, bindings.nameField) = BuildPlayerName(ui, t);
-        BuildNotice(ui, t);
-        bindings.infoClose = BuildGameInfo(ui, t);
-        (bindings.exit, bindings.cancel) = BuildExit(ui, t);
+        bindings.noticeClose = BuildNotice(ui, t);
+        (bindings.infoClose, bindings.infoCorner) = BuildGameInfo(ui, t);
+        (bindings.exit, bindings.cancel, bindings.exitClose) = BuildExit(ui, t);
         BuildLoading(ui, t);
         HouseAdLayer.Build(t);
         return root;
@@ -50,9 +50,9 @@ public static class PersistentUIPrefab
         strip.gameObject.SetActive(false);
     }
 
-    private static Button BuildSettings(UIManager ui, Transform t)
+    private static (Button Rename, Button Close) BuildSettings(UIManager ui, Transform t)
     {
-        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("SettingsWindow", "System/Settings", new Vector2(780, 600)) { Closable = false });
+        var (window, panel, _, close) = WindowFrame.Build(t, new WindowSpec("SettingsWindow", "System/Settings", new Vector2(780, 560)));
         ui.settingsWindow = window;
         var p = panel.transform;
         Ui.Picture("Rows", p, At.Center(0, 45), new Vector2(700, 350), SystemArt.Inset, sliced: true);
@@ -69,10 +69,10 @@ public static class PersistentUIPrefab
         name.gameObject.AddComponent<PlayerNameLabel>().label = name;
         var rename = SystemButtons.Pill("Rename", p, At.Center(285, -85), new Vector2(130, 56), SystemArt.Pill.Blue, "System/Rename", 24);
 
-        ui.toGame = SystemButtons.Pill("ToGame", p, At.Center(-240, -220), new Vector2(220, 70), SystemArt.Pill.Green, "System/ToGame", 28);
-        ui.toTitle = SystemButtons.Pill("ToTitle", p, At.Center(0, -220), new Vector2(220, 70), SystemArt.Pill.Blue, "System/ToMain", 28);
-        ui.cc = SystemButtons.Pill("Notice", p, At.Center(240, -220), new Vector2(220, 70), SystemArt.Pill.Gray, "System/Notice", 28);
-        return rename;
+        ui.toGame = SystemButtons.Pill("ToGame", p, At.Center(-240, -202), new Vector2(220, 70), SystemArt.Pill.Green, "System/ToGame", 28);
+        ui.toTitle = SystemButtons.Pill("ToTitle", p, At.Center(0, -202), new Vector2(220, 70), SystemArt.Pill.Blue, "System/ToMain", 28);
+        ui.cc = SystemButtons.Pill("Notice", p, At.Center(240, -202), new Vector2(220, 70), SystemArt.Pill.Gray, "System/Notice", 28);
+        return (rename, close!);
     }
 
     private static (Button Confirm, Button Close, InputField Field) BuildPlayerName(UIManager ui, Transform t)
@@ -110,37 +110,39 @@ public static class PersistentUIPrefab
         return (b, dim);
     }
 
-    private static void BuildNotice(UIManager ui, Transform t)
+    private static Button BuildNotice(UIManager ui, Transform t)
     {
-        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("CopyrightWindow", "System/NoticeTitle", new Vector2(860, 580)) { Closable = false });
+        var (window, panel, _, close) = WindowFrame.Build(t, new WindowSpec("CopyrightWindow", "System/NoticeTitle", new Vector2(860, 560)));
         ui.copyrightWindow = window;
         var p = panel.transform;
-        Ui.Picture("Credits", p, At.Center(0, 115), new Vector2(780, 170), SystemArt.Inset, sliced: true);
-        Ui.Term("CreditsText", p, At.Center(0, 115), new Vector2(740, 160), TextStyles.Body.Sized(26).Colored(Palette.Cream), "System/Credits");
-        Ui.Picture("License", p, At.Center(0, -70), new Vector2(780, 170), SystemArt.Inset, sliced: true);
-        Ui.Term("LicenseText", p, At.Center(0, -70), new Vector2(740, 160), TextStyles.Body.Sized(24).Colored(Palette.Cream), "System/FontLicense");
-        ui.toSettings = SystemButtons.Pill("ToSettings", p, At.Center(0, -220), new Vector2(240, 70), SystemArt.Pill.Green, "System/Back", 28);
+        Ui.Picture("Credits", p, At.Center(0, 108), new Vector2(780, 170), SystemArt.Inset, sliced: true);
+        Ui.Term("CreditsText", p, At.Center(0, 108), new Vector2(740, 160), TextStyles.Body.Sized(26).Colored(Palette.Cream), "System/Credits");
+        Ui.Picture("License", p, At.Center(0, -72), new Vector2(780, 170), SystemArt.Inset, sliced: true);
+        Ui.Term("LicenseText", p, At.Center(0, -72), new Vector2(740, 160), TextStyles.Body.Sized(24).Colored(Palette.Cream), "System/FontLicense");
+        ui.toSettings = SystemButtons.Pill("ToSettings", p, At.Center(0, -210), new Vector2(240, 70), SystemArt.Pill.Green, "System/Back", 28);
+        return close!;
     }
 
-    private static Button BuildGameInfo(UIManager ui, Transform t)
+    private static (Button Close, Button Corner) BuildGameInfo(UIManager ui, Transform t)
     {
-        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("GameInfoWindow", "System/GameInfo", new Vector2(820, 460)) { Closable = false });
+        var (window, panel, _, corner) = WindowFrame.Build(t, new WindowSpec("GameInfoWindow", "System/GameInfo", new Vector2(820, 460)));
         ui.gameInfoWindow = window;
         var p = panel.transform;
         Ui.Picture("Body", p, At.Center(0, 30), new Vector2(740, 230), SystemArt.Inset, sliced: true);
         Ui.Term("InfoText", p, At.Center(0, 30), new Vector2(700, 220), TextStyles.Body.Sized(28).Colored(Palette.Cream), "System/GameInfoText");
-        return SystemButtons.Pill("Close", p, At.Center(0, -170), new Vector2(220, 70), SystemArt.Pill.Blue, "System/Close", 28);
+        return (SystemButtons.Pill("Close", p, At.Center(0, -170), new Vector2(220, 70), SystemArt.Pill.Blue, "System/Close", 28), corner!);
     }
 
-    private static (Button Exit, Button Cancel) BuildExit(UIManager ui, Transform t)
+    private static (Button Exit, Button Cancel, Button Close) BuildExit(UIManager ui, Transform t)
     {
-        var (window, panel, _, _) = WindowFrame.Build(t, new WindowSpec("AndroidExitWindow", "System/ExitTitle", new Vector2(660, 380)) { Closable = false });
+        var (window, panel, _, close) = WindowFrame.Build(t, new WindowSpec("AndroidExitWindow", "System/ExitTitle", new Vector2(660, 380)));
         ui.androidExitWindow = window;
         var p = panel.transform;
         Ui.Term("Question", p, At.Center(0, 40), new Vector2(600, 120), (TextStyles.Body with { Bold = true }).Sized(32).Colored(Palette.Cream), "System/ExitQuestion");
         return (
             SystemButtons.Pill("Exit", p, At.Center(-140, -110), new Vector2(230, 74), SystemArt.Pill.Red, "System/Exit", 28),
-            SystemButtons.Pill("Cancel", p, At.Center(140, -110), new Vector2(230, 74), SystemArt.Pill.Green, "System/Cancel", 28));
+            SystemButtons.Pill("Cancel", p, At.Center(140, -110), new Vector2(230, 74), SystemArt.Pill.Green, "System/Cancel", 28),
+            close!);
     }
 
     private static void BuildLoading(UIManager ui, Transform t)

@@ -23,13 +23,7 @@ public static class SystemObject
         return si;
     }
 
-    /// <summary>A round settings button (a gear) for a scene's own canvas, at the top right by default.</summary>
-    public static Button SettingsButton(Transform canvas, Vector2? position = null)
-    {
-        var img = Ui.Picture("SettingsButton", canvas, At.Center(position ?? new Vector2(590, 310)), new Vector2(80, 80), SystemArt.Gear.Value, sliced: false);
-        img.raycastTarget = true;
-        var b = img.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
-        return b;
-    }
+    /// <summary>The round settings button (a gear) of a scene's own canvas, in its one place at the top right.</summary>
+    public static Button SettingsButton(Transform canvas) =>
+        Ui.PictureButton("SettingsButton", canvas, At.TopRight(-50, -50), new Vector2(80, 80), SystemArt.Gear.Value, () => { }, sliced: false);
 }

@@ -25,10 +25,14 @@ public static class SystemPopups
     /// <summary>The items-received window under <paramref name="parent"/>, hidden until its <c>Initialize</c> is called.</summary>
     public static GetPopUpDisplay ItemsReceived(Transform parent, SystemInterface? si)
     {
-        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("GetPopUp", "System/ItemsReceived", new Vector2(760, 520)) { Closable = false });
+        var (window, panel, _, _) = WindowFrame.Build(parent, new WindowSpec("GetPopUp", "System/ItemsReceived", new Vector2(760, 448)) { Closable = false });
         var popup = window.AddComponent<GetPopUpDisplay>();
         popup.si = si;
-        popup.titleBtn = panel.Find("TitleBar")!.gameObject.rectTransform;
+        // The popup places its title and OK button from the panel's centre: the title on the top edge, OK over the bottom one.
+        var title = panel.Find("TitleBar")!.gameObject.rectTransform;
+        title.anchorMin = title.anchorMax = Vector2.half;
+        title.anchoredPosition = new Vector2(0, 222);
+        popup.titleBtn = title;
         var p = panel.transform;
         var row = Ui.Rect("Items", p, At.Center(0, 10), new Vector2(700, 230));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -37,7 +41,7 @@ public static class SystemPopups
         (popup.item1BoxSet, popup.itemText1) = Box(row, RewardIcons.Coin.Value, new Vector2(-230, 10));
         (popup.item2BoxSet, popup.itemText2) = Box(row, RewardIcons.Core.Value, new Vector2(0, 10));
         (popup.item3BoxSet, popup.itemText3) = Box(row, RewardIcons.GoldCoupon.Value, new Vector2(230, 10));
-        var ok = SystemButtons.Pill("OK", p, At.Center(0, -185), new Vector2(240, 74), SystemArt.Pill.Green, "System/OK", 28);
+        var ok = SystemButtons.Pill("OK", p, At.Center(0, -210), new Vector2(240, 74), SystemArt.Pill.Green, "System/OK", 28);
         ok.onClick.AddListener(popup.ClickOkBtn);
         popup.okBtn = ok.gameObject.rectTransform;
         return popup;

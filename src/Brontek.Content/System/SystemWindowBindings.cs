@@ -13,6 +13,10 @@ internal sealed class SystemWindowBindings : MonoBehaviour
     public Button exit = null!;
     public Button cancel = null!;
     public Button infoClose = null!;
+    public Button infoCorner = null!;
+    public Button settingsClose = null!;
+    public Button noticeClose = null!;
+    public Button exitClose = null!;
     public Button rename = null!;
     public Button nameConfirm = null!;
     public Button nameClose = null!;
@@ -30,6 +34,11 @@ internal sealed class SystemWindowBindings : MonoBehaviour
             ui.SI?.BGScrollReStart();
         });
         infoClose.onClick.AddListener(() => ui.HideWindow(ui.gameInfoWindow));
+        // A window's corner button leaves it the way its own button does.
+        SameAs(infoCorner, infoClose);
+        SameAs(settingsClose, ui.toGame);
+        SameAs(noticeClose, ui.toSettings);
+        SameAs(exitClose, cancel);
         var asker = ui.playerNameWindow;
         rename.onClick.AddListener(() => asker.Open(firstStart: false, null));
         nameConfirm.onClick.AddListener(asker.Confirm);
@@ -37,4 +46,6 @@ internal sealed class SystemWindowBindings : MonoBehaviour
         nameField.onValueChanged = asker.Refresh;
         nameField.onSubmit = _ => asker.Confirm();
     }
+
+    private static void SameAs(Button corner, Button wayOut) => corner.onClick.AddListener(wayOut.onClick.Invoke);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brontek.Engine;
 
 namespace Brontek.Content.Upgrade;
@@ -22,9 +21,9 @@ internal sealed class DinoStatCard : MonoBehaviour
             return;
         }
         shown = now;
-        Show(hp, now.HP.ToString(CultureInfo.InvariantCulture));
-        Show(attack, now.AttackPoint.ToString(CultureInfo.InvariantCulture));
-        Show(armor, now.ArmorPoint.ToString(CultureInfo.InvariantCulture));
+        Show(hp, CountText.Of(now.HP));
+        Show(attack, CountText.Of(now.AttackPoint));
+        Show(armor, CountText.Of(now.ArmorPoint));
     }
 
     private static void Show(Text? text, string value)

@@ -33,7 +33,7 @@ internal static class UpgradeDetailPrefab
         detail.upgradeInfoText = Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(280, 60), TextStyles.Title, TermDirs.Upgrade + nameof(UpgradeType.Head)).GetComponent<Localize>()!;
         var medal = Ui.Picture("IconPlate", p, At.TopLeft(78, -SystemArt.PanelPad - 8), new Vector2(112, 112), UpgradeArt.BoxFaceLit.Value, sliced: true);
         detail.upgradeInfoImage = Icon(medal.transform, 0.9f);
-        WindowFrame.CloseButton(p, At.TopRight(-WindowFrame.CloseSize / 2 - SystemArt.PanelPad + 4, -WindowFrame.CloseSize / 2 - SystemArt.PanelPad + 4), detail.Exit);
+        WindowFrame.CloseButton(p, detail.Exit);
 
         Ui.Term("EffectCaption", p, At.Center(0, 170), new Vector2(RowWidth, 30), TextStyles.Caption.Colored(Palette.Heading).Aligned(TextAnchor.MiddleLeft), TermDirs.Upgrade + "Effect");
 

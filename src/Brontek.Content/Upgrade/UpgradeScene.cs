@@ -91,7 +91,7 @@ internal sealed class UpgradeScene : ISceneBuilder
         var bar = Ui.Picture("TitleBar", t, At.TopLeft(360, -44), new Vector2(320, 70), SystemArt.TitleBar, sliced: true);
         Ui.Term("Title", bar.transform, At.Center(0, 2), new Vector2(300, 56), TextStyles.Title, TermDirs.Upgrade + "Title");
         // Under the money bar stands the detail panel's title; beside the upgrade button the toast is where the player looks.
-        manager.money = MoneyBar.Build(t, At.TopRight(-410, -44), At.BottomLeft(510, 84));
+        manager.money = MoneyBar.Build(t, At.BottomLeft(510, 84));
         TextPop.On(manager.money.coinText);
         TextPop.On(manager.money.coreText);
     }

@@ -17,8 +17,10 @@ public class Text : Graphic
     private HorizontalWrapMode horizontalOverflowValue = HorizontalWrapMode.Wrap;
     private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Overflow;
     private bool richTextValue = true;
+    private static int measureRound;
     private TextLayout layout = new();
     private TextLayoutKey bestFitKey;
+    private int layoutRound;
 
     /// <summary>Shrinks the font (down to <see cref="resizeTextMinSize"/>) until the text fits its rectangle.</summary>
     public bool resizeTextForBestFit;
@@ -38,6 +40,9 @@ public class Text : Graphic
     public Vector2 shadowOffset = new(2, -2);
 
     public Text() => color = Color.black;
+
+    /// <summary>Lays every text out again at its next use: the backend's glyph measures changed (a font's letters came in).</summary>
+    public static void RemeasureAll() => measureRound++;
 
     public string text
     {
@@ -164,10 +169,11 @@ public class Text : Graphic
         var wrap = size.x > 0 ? horizontalOverflowValue : HorizontalWrapMode.Overflow;
         var key = new TextLayoutKey(textValue, fontSizeValue, bold, size.x, size.y, alignmentValue, lineSpacingValue, wrap, verticalOverflowValue, richTextValue);
         var wanted = resizeTextForBestFit ? key with { fontSize = resizeTextMaxSize } : key;
-        if (layout.Valid && (layout.Key == key || (resizeTextForBestFit && bestFitKey == wanted)))
+        if (layout.Valid && layoutRound == measureRound && (layout.Key == key || (resizeTextForBestFit && bestFitKey == wanted)))
         {
             return layout;
         }
+        layoutRound = measureRound;
         var backend = GameLoop.Current.Renderer;
         if (!resizeTextForBestFit)
         {

@@ -39,7 +39,7 @@ public class CombineResultWindow : MonoBehaviour
         dataManager.CombineCount += 1;
         var count = dataManager.CombineCount.ToString(CultureInfo.InvariantCulture);
         totalCombineCountText.SetParameter(STR_REPLACE_KEYWORD, "<color=" + STR_HEXA_CODE + ">" + count + "</color>");
-        coinText.text = "x " + REWARD.ToString(CultureInfo.InvariantCulture);
+        coinText.text = "x " + CountText.Of(REWARD);
     }
 
     public void GetItem()

@@ -32,15 +32,15 @@ public class MyDinoInfo : MonoBehaviour
         }
         if (hpText is not null)
         {
-            hpText.text = data.HP.ToString(CultureInfo.InvariantCulture);
+            hpText.text = CountText.Of(data.HP);
         }
         if (damageText is not null)
         {
-            damageText.text = data.AttackPoint.ToString(CultureInfo.InvariantCulture);
+            damageText.text = CountText.Of(data.AttackPoint);
         }
         if (armorText is not null)
         {
-            armorText.text = data.ArmorPoint.ToString(CultureInfo.InvariantCulture);
+            armorText.text = CountText.Of(data.ArmorPoint);
         }
     }
 

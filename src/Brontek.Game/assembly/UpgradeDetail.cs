@@ -62,7 +62,7 @@ public class UpgradeDetail : MonoBehaviour
         upgradeNeedIcon.sprite = moneyType ? coreIcon : partsIcon;
         upgradeNeedIcon.SetNativeSize();
         // Grouped as the money display groups its numbers, so a price reads against the purse.
-        sb.Clear().Append("X ").Append(price.ToString("N0", Localization.SystemCulture));
+        sb.Clear().Append("X ").Append(CountText.Of(price));
         upgradeNeedPartText.text = sb.ToString();
     }
 

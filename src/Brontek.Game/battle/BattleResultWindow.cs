@@ -120,8 +120,8 @@ public partial class BattleResultWindow : MonoBehaviour
         winCountText.text = Player.WinCount.ToString(CultureInfo.InvariantCulture);
         loseCountText.text = Player.Losecount.ToString(CultureInfo.InvariantCulture);
         var reward = SetReward();
-        defaultRewardText.text = "x " + reward.ToString(CultureInfo.InvariantCulture);
-        goldenRewardText.text = "x " + (reward * 2).ToString(CultureInfo.InvariantCulture);
+        defaultRewardText.text = "x " + CountText.Of(reward);
+        goldenRewardText.text = "x " + CountText.Of(reward * 2);
         ShowLevel();
         rewardText.SetTerm(nameof(BattleResultLocalize.WinReward));
         getRewardText.SetTerm(nameof(BattleResultLocalize.GetReward));

@@ -98,5 +98,5 @@ public class MoneyManagement : MonoBehaviour
     }
 
     /// <summary>Digit groups of the device's culture, no decimals: 1000 shows as 1,000 in English.</summary>
-    private static string Format(int amount) => amount.ToString("N0", Localization.SystemCulture);
+    private static string Format(int amount) => CountText.Of(amount);
 }

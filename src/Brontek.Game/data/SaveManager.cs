@@ -29,6 +29,9 @@ public class SaveManager : MonoBehaviour
     /// <summary>The run's instance, or null before <see cref="Initialize"/> makes it.</summary>
     public static SaveManager? instance => RunServices.OfCurrentLoop?.Object<SaveManager>();
 
+    /// <summary>Once per process, beside the key: the first load then finds the records' contracts ready.</summary>
+    private static readonly Lazy<Task> ContractsWarm = new(() => Task.Run(RecordJson.WarmUp));
+
     private static SaveFileStore? store;
     private static string? preparedFor;
     private static Task keyReady = Task.CompletedTask;
@@ -74,6 +77,8 @@ public class SaveManager : MonoBehaviour
         {
             throw new InvalidOperationException(problem);
         }
+        // A fault here would come again, and be reported, in the load itself.
+        _ = ContractsWarm.Value;
         // Keeping the store keeps the salt it adopted from the files, so no second key derivation is needed.
         if (settings is null || store is null || !settings.HasPassword(password))
         {

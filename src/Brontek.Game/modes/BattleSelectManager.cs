@@ -122,7 +122,7 @@ public sealed class BattleSelectManager : MonoBehaviour
                 case MoneyType.free:
                     break;
             }
-            priceText.text = info.price.ToString(CultureInfo.InvariantCulture);
+            priceText.text = CountText.Of(info.price);
             shopInfoBox.SetActive(false);
             dinoInfoBox.SetActive(true);
         }

@@ -94,7 +94,7 @@ public class LeaderboardView : MonoBehaviour
             var e = entries[i];
             row.rank.text = e.Rank.ToString(Localization.SystemCulture);
             row.name.text = e.UserName;
-            row.score.text = e.Score.ToString("N0", Localization.SystemCulture);
+            row.score.text = CountText.Of(e.Score);
             row.mark.SetActive(e.IsLocalPlayer);
         }
     }

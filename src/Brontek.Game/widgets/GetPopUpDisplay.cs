@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brontek.Engine;
 
 namespace GameSystem;
@@ -57,6 +56,6 @@ public sealed class GetPopUpDisplay : MonoBehaviour
         }
         box.SetActive(true);
         uiTypeCount++;
-        text.text = "x " + amount.ToString(CultureInfo.InvariantCulture);
+        text.text = "x " + CountText.Of(amount);
     }
 }

@@ -114,13 +114,16 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
-    public void The_layout_is_kept_until_the_text_or_rect_changes()
+    public void The_layout_is_kept_until_the_text_or_rect_or_the_glyph_measures_change()
     {
         var t = Make("hello world", 40, 100);
         host.Frames(1);
         var first = UIFixture.TextCommands(host)[0].text;
         host.Frames(1);
         Assert.Same(first, UIFixture.TextCommands(host)[0].text);
+        Text.RemeasureAll();
+        host.Frames(1);
+        Assert.NotSame(first, UIFixture.TextCommands(host)[0].text);
         t.rectTransform.sizeDelta = new Vector2(500, 100);
         host.Frames(1);
         Assert.Equal("hello world", UIFixture.TextCommands(host).Single().text);

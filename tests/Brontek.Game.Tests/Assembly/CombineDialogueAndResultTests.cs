@@ -93,7 +93,7 @@ public sealed class CombineDialogueAndResultTests
         Assert.True(w.gameObject.activeSelf);
         if (paid > 0)
         {
-            Assert.Equal("x " + paid, w.getPopUpDisplay.itemText1.text);
+            Assert.Equal(paid == 1000 ? "x 1,000" : "x 500", w.getPopUpDisplay.itemText1.text);
         }
     }
 }

@@ -88,13 +88,13 @@ internal sealed class ModesRig : IDisposable
         var canvas = Canvas.Create("HubCanvas", 10);
         var t = canvas.transform;
         var si = SystemObject.Create("MainScene");
-        var money = Brontek.Content.Kit.MoneyBar.Build(t, Brontek.Content.Kit.At.Center(0, 318));
+        var money = Brontek.Content.Kit.MoneyBar.Build(t);
         var popup = SystemPopups.Notice(t, new Vector2(0, 120));
         BattleWindowPrefab.Build(t, si);
         MissionsWindowPrefab.Build(t, si, money, SystemPopups.ItemsReceived(t, si));
         var profile = UIFactory.Stretched(t, "ProfileWindow");
         profileWindow = profile.gameObject;
-        TitleShopPrefab.Build(profile, Vector2.zero, money, popup);
+        TitleShopPrefab.Build(profile, Vector2.zero, money, popup, t);
         profile.gameObject.SetActive(false);
         popup.popupWindow.transform.SetAsLastSibling();
     }

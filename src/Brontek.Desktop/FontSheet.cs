@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace Brontek.Desktop;
+
+/// <summary>
+/// A font at one pixel size, rasterised and packed into an atlas image but not yet on the GPU:
+/// the part of loading a font that any thread may do. <see cref="Install"/> uploads it (main thread).
+/// </summary>
+internal sealed unsafe class FontSheet
+{
+    private const int GlyphPadding = 4;
+
+    private readonly GlyphInfo* glyphs;
+    private readonly Rectangle* recs;
+    private readonly int count;
+    private Image atlas;
+
+    private FontSheet(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, int size)
+    {
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.count = count;
+        this.atlas = atlas;
+        Size = size;
+    }
+
+    public int Size { get; }
+
+    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the file gives none.</summary>
+    public static FontSheet? Build(FontFile file, int size, int[] codepoints)
+    {
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file.Data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            // Text is drawn from the atlas alone; the glyphs' own bitmaps would only take memory.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new FontSheet(glyphs, recs, codepoints.Length, atlas, size);
+        }
+    }
+
+    /// <summary>Uploads the atlas and hands the glyphs to the font it returns, which owns them from then on.</summary>
+    public Font Install()
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = Size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    /// <summary>Frees a sheet that will not be installed.</summary>
+    public void Discard()
+    {
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadFontData(glyphs, count);
+        Raylib.MemFree(recs);
+    }
+}
