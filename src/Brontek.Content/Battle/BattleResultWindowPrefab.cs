@@ -117,6 +117,7 @@ public static class BattleResultWindowPrefab
         card.raycastTarget = true;
         var toggle = card.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = card;
+        toggle.colors = Ui.ButtonTints;
         Ui.Picture("Ring", card.transform, At.Center(-126, 0), new Vector2(40, 40), ResultArt.CheckRing);
         toggle.graphic = Ui.Picture("Check", card.transform, At.Center(-126, 0), new Vector2(40, 40), ResultArt.CheckMark);
         toggle.onValueChanged.AddListener(on => card.sprite = ResultArt.Card(on));

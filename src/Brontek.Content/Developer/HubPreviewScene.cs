@@ -42,9 +42,11 @@ internal abstract class HubPreviewScene : ISceneBuilder
                 main.profile.GetComponent<Button>()!.onClick.Invoke();
                 break;
             default:
-                // The ranking is read for a signed-in player only, as on the road through the title.
+                // The ranking is read for a signed-in player only, as on the road through the title. The player's
+                // rating is reported as a battle would, so the board shows the player's own row.
                 var view = Brontek.Engine.Object.FindObjectOfType<LeaderboardView>()!;
-                new LoginService(true).Login(_ => view.Open(PlatformSetup.LeaderboardId), TitleManager.GAMECODE);
+                new LoginService(true).Login(_ => Brontek.Platform.PlatformServices.GameService.ReportScore(
+                    GameDataManager.Instance.TotalCount, PlatformSetup.LeaderboardId, _ => view.Open(PlatformSetup.LeaderboardId)), TitleManager.GAMECODE);
                 break;
         }
     }

@@ -261,7 +261,7 @@ internal sealed class MainScene : ISceneBuilder
         {
             var y = 182 - i * 40f - (i == LeaderboardView.TOPCOUNT ? 8 : 0);
             var row = Ui.Picture("Row" + i, panel, At.Center(0, y), new Vector2(660, 36), SystemArt.Inset, sliced: true);
-            var mark = Ui.Picture("Mark", row.transform, At.Center(), new Vector2(660, 36), SystemArt.TitleBar, new Color(1, 1, 1, 0.85f), sliced: true);
+            var mark = Ui.Picture("Mark", row.transform, At.Center(), new Vector2(660, 36), SystemArt.InsetLit, sliced: true);
             view.rows.Add(new LeaderboardView.Row
             {
                 root = row.gameObject,

@@ -33,6 +33,11 @@ internal static class SystemArt
         new PanelStyle(14, Paint.Linear(new Color(0.07f, 0.10f, 0.18f, 0.9f), new Color(0.10f, 0.14f, 0.24f, 0.9f)), new Color(0.33f, 0.43f, 0.62f, 1f), 2),
         "ui-inset"));
 
+    // The inset's own shape in warm light: a row that is the player's own lines up exactly with the others.
+    private static readonly Lazy<Sprite> InsetLitSprite = new(() => SoftPanel(
+        new PanelStyle(14, Paint.Linear(new Color(0.95f, 0.62f, 0.18f, 0.95f), new Color(0.78f, 0.36f, 0.10f, 0.95f)), Palette.GoldPale, 2),
+        "ui-inset-lit"));
+
     private static readonly Lazy<Sprite> TitleSprite = new(() => SoftPanel(
         new PanelStyle(16, Paint.Linear(new Color(1f, 0.66f, 0.20f, 1f), new Color(0.88f, 0.36f, 0.10f, 1f)), Palette.Ink, 3)
         {
@@ -48,6 +53,8 @@ internal static class SystemArt
     public static Sprite Panel => PanelSprite.Value;
 
     public static Sprite Inset => InsetSprite.Value;
+
+    public static Sprite InsetLit => InsetLitSprite.Value;
 
     public static Sprite TitleBar => TitleSprite.Value;
 

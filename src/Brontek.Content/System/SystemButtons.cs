@@ -19,16 +19,17 @@ internal static class SystemButtons
         return b;
     }
 
-    /// <summary>An on/off switch: the off face below, the on face as the toggle's mark.</summary>
+    /// <summary>An on/off switch: one face that shows the state and takes the kit's tints.</summary>
     public static Toggle Switch(string name, Transform parent, At at)
     {
-        var size = new Vector2(112, 56);
-        var off = Ui.Picture(name, parent, at, size, SystemArt.Switch(false), sliced: false);
-        off.raycastTarget = true;
-        var on = Ui.Picture("On", off.transform, At.Center(), size, SystemArt.Switch(true), sliced: false);
-        var t = off.gameObject.AddComponent<Toggle>();
-        t.targetGraphic = off;
-        t.graphic = on;
+        var face = Ui.Picture(name, parent, at, new Vector2(112, 56), SystemArt.Switch(false), sliced: false);
+        face.raycastTarget = true;
+        var t = face.gameObject.AddComponent<Toggle>();
+        t.targetGraphic = face;
+        t.colors = Ui.ButtonTints;
+        var shows = face.gameObject.AddComponent<SwitchFace>();
+        shows.toggle = t;
+        shows.face = face;
         return t;
     }
 }

@@ -139,10 +139,10 @@ internal static partial class ScreenAudit
         }
     }
 
-    /// <summary>Every button, shown or not, brightens or swaps its face under the pointer and again when pressed.</summary>
+    /// <summary>Every button and switch, shown or not, brightens or swaps its face under the pointer and again when pressed.</summary>
     public static IEnumerable<string> DeadButtons()
     {
-        foreach (var b in Object.FindObjectsOfType<Button>(includeInactive: true))
+        foreach (var b in Object.FindObjectsOfType<Selectable>(includeInactive: true).Where(s => s is Button or Toggle))
         {
             var graphic = b.targetGraphic ?? b.GetComponent<Graphic>();
             var problem = graphic switch
@@ -161,7 +161,7 @@ internal static partial class ScreenAudit
         }
     }
 
-    private static string? SwapProblem(Button b, Image? image)
+    private static string? SwapProblem(Selectable b, Image? image)
     {
         var s = b.spriteState;
         if (image is null || s.highlightedSprite is null || s.pressedSprite is null)
@@ -172,7 +172,7 @@ internal static partial class ScreenAudit
     }
 
     // What the screen shows is the graphic's colour times the tint, clipped at full brightness.
-    private static string? TintProblem(Button b, Graphic g)
+    private static string? TintProblem(Selectable b, Graphic g)
     {
         var c = b.colors;
         Color Shown(Color tint) => new(MathF.Min(1, g.color.r * tint.r * c.colorMultiplier), MathF.Min(1, g.color.g * tint.g * c.colorMultiplier), MathF.Min(1, g.color.b * tint.b * c.colorMultiplier), 1);

@@ -130,6 +130,8 @@ public sealed class ScreenAuditTests
         Assert.Equal((above.xMin, above.width, above.height), (own.xMin, own.width, own.height));
         Assert.True(view.rows[^1].mark.activeSelf);
         Assert.Equal(own, ScreenAudit.Box(view.rows[^1].mark), new RectNear());
+        // The mark is the row's own shape lit up, so its edges fall on the row's edges.
+        Assert.Equal(view.rows[^1].root.GetComponent<Image>()!.sprite!.border, view.rows[^1].mark.GetComponent<Image>()!.sprite!.border);
         foreach (var column in new[] { "Rank", "Name", "Score" })
         {
             Assert.Equal(ScreenAudit.Box(view.rows[^2].root.transform.Find(column)!.gameObject).xMin, ScreenAudit.Box(view.rows[^1].root.transform.Find(column)!.gameObject).xMin, 0.5f);
