@@ -1,4 +1,5 @@
 using GameSystem;
+using Brontek.Game.Tests.Rigs;
 
 namespace Brontek.Game.Tests.Hub;
 
@@ -94,7 +95,7 @@ public sealed class MainSceneTests
     [Fact]
     public void Registration_uploads_once_and_the_button_stays_off_across_a_restart_until_a_new_day()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brontek-hub-" + Guid.NewGuid().ToString("N"));
+        var folder = KeptFolder.Create("brontek-hub-");
         try
         {
             using (var rig = new HubRig(dataFolder: folder))
@@ -126,7 +127,7 @@ public sealed class MainSceneTests
         }
         finally
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 

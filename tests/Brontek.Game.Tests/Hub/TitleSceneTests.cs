@@ -1,6 +1,7 @@
 using Brontek.Platform;
 using Brontek.Engine;
 using GameSystem;
+using Brontek.Game.Tests.Rigs;
 
 namespace Brontek.Game.Tests.Hub;
 
@@ -41,7 +42,7 @@ public sealed class TitleSceneTests
     [Fact]
     public void The_permission_popup_returns_at_every_start_until_accepted_then_the_player_reaches_the_hub()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brontek-hub-" + Guid.NewGuid().ToString("N"));
+        var folder = KeptFolder.Create("brontek-hub-");
         try
         {
             using (var first = new HubRig(dataFolder: folder))
@@ -67,7 +68,7 @@ public sealed class TitleSceneTests
         }
         finally
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 
@@ -173,7 +174,7 @@ public sealed class TitleSceneTests
     [Fact]
     public void An_unreadable_save_is_told_once_on_the_title()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brontek-hub-" + Guid.NewGuid().ToString("N"));
+        var folder = KeptFolder.Create("brontek-hub-");
         try
         {
             using (var first = new HubRig(dataFolder: folder))
@@ -199,7 +200,7 @@ public sealed class TitleSceneTests
         }
         finally
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 

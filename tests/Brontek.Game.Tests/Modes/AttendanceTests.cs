@@ -1,3 +1,5 @@
+using Brontek.Game.Tests.Rigs;
+
 namespace Brontek.Game.Tests.Modes;
 
 public sealed class AttendanceTests
@@ -105,7 +107,7 @@ public sealed class AttendanceTests
     [Fact]
     public void A_restart_the_same_day_keeps_the_board_closed_and_a_new_day_offers_the_next_slot()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brontek-attend-" + Guid.NewGuid().ToString("N"));
+        var folder = KeptFolder.Create("brontek-attend-");
         try
         {
             using (var rig = new ModesRig(dataFolder: folder))
@@ -135,7 +137,7 @@ public sealed class AttendanceTests
         }
         finally
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Brontek.Game.Tests.Rigs;
+
 namespace Brontek.Game.Tests.Modes;
 
 public sealed class TitleShopTests
@@ -89,7 +91,7 @@ public sealed class TitleShopTests
     [Fact]
     public void A_bought_suffix_survives_a_restart()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brontek-shop-" + Guid.NewGuid().ToString("N"));
+        var folder = KeptFolder.Create("brontek-shop-");
         try
         {
             using (var rig = new ModesRig(dataFolder: folder))
@@ -113,14 +115,14 @@ public sealed class TitleShopTests
         }
         finally
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 
     [Fact]
     public void An_applied_title_is_kept_over_a_restart_and_read_in_the_chosen_language()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brontek-title-" + Guid.NewGuid().ToString("N"));
+        var folder = KeptFolder.Create("brontek-title-");
         try
         {
             using (var rig = new ModesRig(dataFolder: folder))
@@ -153,7 +155,7 @@ public sealed class TitleShopTests
         }
         finally
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 }

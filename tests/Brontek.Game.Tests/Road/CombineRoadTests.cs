@@ -4,19 +4,20 @@ using Brontek.Game.Tests.Hub;
 using Brontek.Platform.Ads;
 using GameSystem;
 using Object = Brontek.Engine.Object;
+using Brontek.Game.Tests.Rigs;
 
 namespace Brontek.Game.Tests.Road;
 
 /// <summary>The combine as a player reaches it: from the idle title and from the hub, assembled by drags, paid and saved.</summary>
 public sealed class CombineRoadTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "brontek-combine-road-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = KeptFolder.Create("brontek-combine-road-");
 
     public void Dispose()
     {
         if (Directory.Exists(folder))
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 

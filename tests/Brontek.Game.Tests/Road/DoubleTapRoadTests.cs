@@ -1,4 +1,5 @@
 using Brontek.Game.Tests.Hub;
+using Brontek.Game.Tests.Rigs;
 using Brontek.Engine;
 
 namespace Brontek.Game.Tests.Road;
@@ -17,9 +18,12 @@ public sealed class DoubleTapRoadTests
         try
         {
             road.BootToTitle();
+            // The taps land while the sign-in works, not after it has already taken the player on.
+            var signIn = HeldSignIn.Install();
             road.TapAndAccept();
             rig.Host.Click("TouchPanel");
             rig.Host.Click("TouchPanel");
+            signIn.Release();
             rig.PassInterstitialInto("MainScene");
             rig.Host.Advance(3f);
             road.StepDone("title taps");

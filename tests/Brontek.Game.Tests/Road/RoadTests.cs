@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brontek.Engine.Testing;
 using Brontek.Game.Tests.Hub;
+using Brontek.Game.Tests.Rigs;
 
 namespace Brontek.Game.Tests.Road;
 
@@ -10,13 +11,13 @@ public sealed class RoadTests : IDisposable
     private const int CoreOpponent = 5;
     private const int Seed = 7;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "brontek-road-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = KeptFolder.Create("brontek-road-");
 
     public void Dispose()
     {
         if (Directory.Exists(folder))
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 

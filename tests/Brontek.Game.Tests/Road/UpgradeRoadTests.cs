@@ -2,6 +2,7 @@ using Brontek.Engine.Skeletal;
 using Brontek.Engine.Testing;
 using Brontek.Game.Tests.Hub;
 using Object = Brontek.Engine.Object;
+using Brontek.Game.Tests.Rigs;
 
 namespace Brontek.Game.Tests.Road;
 
@@ -10,13 +11,13 @@ public sealed class UpgradeRoadTests : IDisposable
 {
     private const int Seed = 7;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "brontek-upgrade-road-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = KeptFolder.Create("brontek-upgrade-road-");
 
     public void Dispose()
     {
         if (Directory.Exists(folder))
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 

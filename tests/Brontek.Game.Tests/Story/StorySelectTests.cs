@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brontek.Game.Tests.Modes;
 using Brontek.Platform.Ads;
+using Brontek.Game.Tests.Rigs;
 
 namespace Brontek.Game.Tests.Story;
 
@@ -111,7 +112,7 @@ public sealed class StorySelectTests
 
 public sealed class StoryRewardTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "brontek-story-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = KeptFolder.Create("brontek-story-");
 
     private static StorySelectManager Manager => Brontek.Engine.Object.FindObjectOfType<StorySelectManager>()!;
 
@@ -130,7 +131,7 @@ public sealed class StoryRewardTests : IDisposable
     {
         if (Directory.Exists(folder))
         {
-            Directory.Delete(folder, true);
+            KeptFolder.Delete(folder);
         }
     }
 
