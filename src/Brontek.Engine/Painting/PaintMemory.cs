@@ -3,11 +3,12 @@ namespace Brontek.Engine;
 /// <summary>
 /// The large buffers of painting: canvases, masks, blur rows. They are garbage as soon as a
 /// picture is done, and a start paints hundreds of pictures; left to itself the collector lets
-/// them pile up into the resident peak before it looks, so painting collects every so often.
+/// them pile up into the resident peak before it looks, so painting collects every so often:
+/// often enough that the pictures painted side by side on the workers do not stack up.
 /// </summary>
 internal static class PaintMemory
 {
-    private const long CollectEveryBytes = 32L << 20;
+    private const long CollectEveryBytes = 16L << 20;
     private static long allocatedSinceCollect;
 
     public static float[] Floats(int count)
