@@ -165,6 +165,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             return false;
         }
         PictureCache.Folder = PictureCache.DefaultFolder();
+        StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         if (options.Offline)
         {
             AppConfig.Override("offline", "true");
@@ -178,6 +179,26 @@ internal sealed class DesktopHost(DesktopOptions options)
             Localization.SystemCulture = CultureInfo.GetCultureInfo(options.Language == "ko" ? "ko-KR" : "en-US");
         }
         return true;
+    }
+
+    /// <summary>
+    /// Code compiled while the game runs (generic code over the game's own value types, which the
+    /// published build cannot carry) is listed in a profile at exit; the next start compiles it on
+    /// a spare core ahead of use, not in the frame that first calls it. A folder that cannot be
+    /// written only means compiling on first use.
+    /// </summary>
+    private static void StartJitProfile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile("jit.profile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"no compile profile: {e.Message}");
+        }
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 
 namespace Brontek.Desktop;
 
@@ -19,6 +20,7 @@ internal sealed class FrameStats
     private readonly List<double> allocatedKb = [];
     private readonly List<int> uploads = [];
     private int collectionsAtFirst;
+    private (long Methods, TimeSpan Time) compiledAtFirst;
 
     private readonly List<int> frameNumbers = [];
     private readonly List<(int Frame, double Ms)> loads = [];
@@ -40,6 +42,7 @@ internal sealed class FrameStats
         if (frameCount == 1)
         {
             collectionsAtFirst = GC.CollectionCount(0);
+            compiledAtFirst = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
             return;
         }
         if (loadedScene)
@@ -73,6 +76,9 @@ internal sealed class FrameStats
         output.WriteLine(string.Create(ci, $"draw calls per frame: p50 {Percentile(drawCalls, 0.50):0}  p95 {Percentile(drawCalls, 0.95):0}  p99 {Percentile(drawCalls, 0.99):0}"));
         output.WriteLine(string.Create(ci, $"allocated KB per frame: p50 {Percentile(allocatedKb, 0.50):0.0}  p99 {Percentile(allocatedKb, 0.99):0.0}; collections after the first frame: {GC.CollectionCount(0) - collectionsAtFirst}"));
         output.WriteLine($"slowest frames: {SlowestFrames(5)}");
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledAtFirst.Methods;
+        var compiling = JitInfo.GetCompilationTime(currentThread: true) - compiledAtFirst.Time;
+        output.WriteLine(string.Create(ci, $"methods compiled in frames after the first: {compiled} ({compiling.TotalMilliseconds:0.0} ms)"));
         output.WriteLine(string.Create(ci, $"textures uploaded: {Uploaded.Textures} on {Uploaded.Pages} atlas pages and their own"));
         output.WriteLine(string.Create(ci, $"cold start to first drawn frame: {ColdStartMs:0} ms"));
         output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB"));
