@@ -34,6 +34,7 @@ public sealed class ScreenAuditTests
         ["Notice popup"] = r => Open(r, "SystemShowcase.Popup"),
         ["Rewarded ad"] = r => Open(r, "SystemShowcase.Rewarded"),
         ["Battle selection"] = r => Open(r, "ModesPreview.SelectLocked"),
+        ["Battle selection, coin price"] = r => Open(r, "ModesPreview.SelectLocked", taps: ["Opponent10"]),
         ["Battle selection, unlock"] = r => Open(r, "ModesPreview.SelectLocked", taps: ["BuyButton"]),
         ["Battle selection, item"] = r => Open(r, "ModesPreview.SelectLocked", taps: ["Opponent0", "Item0"]),
         ["Battle selection, settings"] = r => Open(r, "ModesPreview.SelectLocked", taps: ["SettingsButton"]),
@@ -82,6 +83,34 @@ public sealed class ScreenAuditTests
         Assert.True(language != Localization.Korean || rig.Host.Renderer.Texts.Any(t => t.Any(c => c is >= '\uAC00' and <= '\uD7A3')), view + " shows no Korean text");
         var problems = ScreenAudit.Problems(rig.Host);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("Hub, settings", "SettingsWindow", null)]
+    [InlineData("Hub, notice", "CopyrightWindow", "SettingsWindow")]
+    [InlineData("Hub, exit", "AndroidExitWindow", null)]
+    [InlineData("Game information", "GameInfoWindow", null)]
+    [InlineData("Hub, register", "RegisterPopUp", null)]
+    [InlineData("Battle selection, unlock", "BuyPopup", null)]
+    [InlineData("Hub, title word purchase", "BuyPopup", "ProfileWindow")]
+    public void A_close_button_leaves_its_window_the_way_its_own_button_does(string view, string window, string? back)
+    {
+        using var rig = new HubRig();
+        Views[view](rig);
+        var data = GameDataManager.Instance;
+        var money = (data.Coin, data.Core);
+        var shown = rig.Host.Find(window);
+        Assert.True(WindowTween.IsShown(shown));
+
+        rig.Host.Click(shown.transform.Find("Panel/CloseButton")!.gameObject);
+        rig.Host.Advance(1f);
+
+        Assert.False(shown.activeSelf);
+        Assert.True(back is null || WindowTween.IsShown(rig.Host.Find(back)), back + " did not come back");
+        // The exit question paused the game; leaving it by its corner resumes it as Cancel does.
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(money, (data.Coin, data.Core));
+        Assert.Empty(rig.Host.Errors);
     }
 
     [Fact]
