@@ -12,6 +12,9 @@ public sealed class PurchaseToast : MonoBehaviour
     public const float ShowSeconds = FadeInSeconds + HoldSeconds + FadeOutSeconds;
     private const float Rise = 14;
 
+    // A long frame (pictures painted on their first show) must not carry the toast off before it is seen.
+    private const float MaxStep = 0.05f;
+
     public CanvasGroup group = null!;
 
     /// <summary>How many purchases it has confirmed in this scene.</summary>
@@ -32,7 +35,7 @@ public sealed class PurchaseToast : MonoBehaviour
 
     protected override void Update()
     {
-        age += Time.unscaledDeltaTime;
+        age += MathF.Min(Time.unscaledDeltaTime, MaxStep);
         if (age >= ShowSeconds)
         {
             gameObject.SetActive(false);
