@@ -101,4 +101,21 @@ public sealed class PurchaseToastTests
         Assert.Equal(0, rig.Select.money.purchaseToast!.Plays);
         Assert.False(rig.Select.money.purchaseToast.gameObject.activeInHierarchy);
     }
+
+    [Fact]
+    public void A_long_frame_after_a_purchase_does_not_carry_the_toast_off_unseen()
+    {
+        // One frame of two seconds, as when the pictures a purchase reveals are painted on their first show.
+        using var host = new Brontek.Engine.Testing.GameHost(step: 2f);
+        var go = GameObject.CreateUI("Toast", Canvas.Create("ToastUI").transform);
+        var toast = go.AddComponent<PurchaseToast>();
+        toast.group = go.AddComponent<CanvasGroup>();
+        go.SetActive(false);
+
+        toast.Show();
+        host.Frames(1);
+        Assert.True(go.activeSelf);
+        host.Frames((int)MathF.Ceiling(PurchaseToast.ShowSeconds / 0.05f));
+        Assert.False(go.activeSelf);
+    }
 }
