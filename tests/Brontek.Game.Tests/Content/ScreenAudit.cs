@@ -196,14 +196,14 @@ internal static partial class ScreenAudit
     private static bool Dimmed(WindowTween w) =>
         w.transform.Find("Backdrop")?.GetComponent<Image>() is { isActiveAndEnabled: true } dim && dim.color.a > 0;
 
-    /// <summary>Where the hub's dino is drawn: the bounds of every region it shows.</summary>
-    private static Rect DinoOnScreen(SkeletonAnimation sk)
+    /// <summary>Where a dino is drawn: the bounds of the regions it shows on the bones <paramref name="bones"/> lets in, all by default.</summary>
+    public static Rect DinoOnScreen(SkeletonAnimation sk, Func<string, bool>? bones = null)
     {
         var cam = Camera.main!;
         var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         foreach (var slot in sk.Skeleton!.Slots)
         {
-            if (slot.Attachment is not RegionAttachment region)
+            if (slot.Attachment is not RegionAttachment region || bones?.Invoke(slot.Bone.Data.Name) == false)
             {
                 continue;
             }
