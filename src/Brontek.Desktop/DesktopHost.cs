@@ -103,7 +103,6 @@ internal sealed class DesktopHost(DesktopOptions options)
             window.ShowPointerOverButtons();
             window.Audio.Update();
             var c1 = ThreadCpuClock.NowMs();
-            window.Renderer.Fonts.BuildAtOnce = loadedScene;
             window.Renderer.BeginFrame();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
             var c2 = ThreadCpuClock.NowMs();

@@ -6,20 +6,15 @@ namespace Brontek.Desktop;
 
 /// <summary>
 /// The game's font at a few pixel sizes, regular and bold, with glyphs only for the characters
-/// the game uses. A size is rasterised on a worker thread the first time a text asks for it,
-/// and a text with new characters has every built size rasterised again there; the frame only
-/// uploads the result. Meanwhile a text at a size still on its way is drawn from the nearest
-/// built size, and a text whose new letters are not in its atlas yet waits (a frame or two)
-/// rather than showing stand-in marks. A frame that loads a scene builds its sizes at once.
-/// The font files are mapped, never read into the heap.
+/// the game uses, rasterised from the mapped font files (never read into the heap). A size is
+/// built in the frame that first asks for it. A text with new characters has every built size
+/// rasterised again on a worker thread, and the frame only uploads the result; until then the
+/// text waits (a frame or two) rather than showing stand-in marks.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {
     /// <summary>Rasterised sizes: a text uses the smallest one not below its size, so glyphs are only ever scaled down a little.</summary>
     private static readonly int[] Sizes = [16, 22, 30, 40, 56, 80];
-
-    /// <summary>Atlases uploaded in one frame at most: each is a texture upload and a new layout of the texts.</summary>
-    private const int InstallsPerFrame = 1;
 
     private sealed class Slot(int size, bool bold)
     {
@@ -31,9 +26,6 @@ internal sealed class FontAtlas : IDisposable
         public int Round;
         public Task<FontSheet?>? Building;
         public int BuildingRound;
-
-        /// <summary>Asked for while not built: a stand-in serves until it is.</summary>
-        public bool Wanted;
     }
 
     private readonly FontFile? regularFile;
@@ -63,9 +55,6 @@ internal sealed class FontAtlas : IDisposable
         first.Append("·…•→←↑↓×©®™°₩♥★☆○●■□▲▼“”‘’");
         AddCharacters(first.ToString());
     }
-
-    /// <summary>Whether a size is built in the frame that first asks for it: set for frames that load a scene.</summary>
-    public bool BuildAtOnce { get; set; }
 
     /// <summary>Gives the characters of <paramref name="text"/> glyphs from the next atlases on.</summary>
     public void AddCharacters(string text)
@@ -108,10 +97,11 @@ internal sealed class FontAtlas : IDisposable
     /// </summary>
     public bool Update()
     {
+        // Every finished atlas goes up in the same frame: the texts are laid out again once, not once per atlas.
         var installed = 0;
         foreach (var slot in slots)
         {
-            if (slot.Building is { IsCompleted: true } task && installed < InstallsPerFrame)
+            if (slot.Building is { IsCompleted: true } task)
             {
                 slot.Building = null;
                 var sheet = task.Result;
@@ -126,7 +116,7 @@ internal sealed class FontAtlas : IDisposable
                     installed++;
                 }
             }
-            if (slot.Building is null && (slot.Wanted || (slot.Font is not null && slot.Round != round)))
+            if (slot.Building is null && slot.Font is not null && slot.Round != round)
             {
                 Request(slot);
             }
@@ -151,16 +141,7 @@ internal sealed class FontAtlas : IDisposable
         {
             return slot;
         }
-        if (!BuildAtOnce && StandIn(slot) is { } near)
-        {
-            slot.Wanted = true;
-            if (slot.Building is null)
-            {
-                Request(slot);
-            }
-            return near;
-        }
-        // A frame that loads a scene waits for its sizes rather than laying its texts out twice; the first size of a weight has nothing to stand in.
+        // A size is built in the frame that first asks for it: a stand-in's measures would lay every text out twice.
         if (slot.Building is { } task && slot.BuildingRound == round)
         {
             slot.Building = null;
@@ -170,25 +151,6 @@ internal sealed class FontAtlas : IDisposable
         var file = File(slot);
         Install(slot, file is null ? null : FontSheet.Build(file, slot.Size, letterArray), round);
         return slot;
-    }
-
-    /// <summary>The built size nearest above, else nearest below, of the same weight.</summary>
-    private Slot? StandIn(Slot wanted)
-    {
-        Slot? below = null;
-        foreach (var s in slots)
-        {
-            if (s.Bold != wanted.Bold || s.Font is null)
-            {
-                continue;
-            }
-            if (s.Size > wanted.Size)
-            {
-                return s;
-            }
-            below = s;
-        }
-        return below;
     }
 
     private void Request(Slot slot)
@@ -218,7 +180,6 @@ internal sealed class FontAtlas : IDisposable
         }
         slot.Font = font;
         slot.Round = sheetRound;
-        slot.Wanted = false;
     }
 
     private FontFile? File(Slot slot) => slot.Bold ? boldFile : regularFile;

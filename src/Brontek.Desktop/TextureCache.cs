@@ -22,8 +22,8 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
 
     private const int SweepEveryFrames = 600;
 
-    /// <summary>The largest picture uploaded ahead of its first draw: 512 × 512.</summary>
-    private const long UploadAheadMaxBytes = 1L << 20;
+    /// <summary>The largest picture uploaded ahead of its first draw: one that packs on a page, a quick copy into it.</summary>
+    private const long UploadAheadMaxBytes = MaxPackedSide * MaxPackedSide * 4;
 
     private sealed class Page(Texture2D gpu)
     {
@@ -52,7 +52,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         {
             return entry.Region;
         }
-        entry = texture.Width <= MaxPackedSide && texture.Height <= MaxPackedSide ? Pack(texture) : UploadAlone(texture);
+        entry = texture.Width <= MaxPackedSide && texture.Height <= MaxPackedSide ? Pack(texture, newPage: true)!.Value : UploadAlone(texture);
         uploaded[texture.Id] = entry;
         UploadsThisFrame++;
         return entry.Region;
@@ -63,7 +63,12 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     {
         while (preparer is not null && hasTime() && preparer.NextReady(UploadAheadMaxBytes) is { } texture)
         {
-            Get(texture);
+            // Only into room a page already has: a new page is a large upload of its own.
+            if (texture.Width <= MaxPackedSide && texture.Height <= MaxPackedSide && !uploaded.ContainsKey(texture.Id) && Pack(texture, newPage: false) is { } entry)
+            {
+                uploaded[texture.Id] = entry;
+                UploadsThisFrame++;
+            }
         }
     }
 
@@ -109,9 +114,13 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         }
     }
 
-    private unsafe Entry Pack(Texture texture)
+    /// <summary>Uploads into a page slot; null when no page has room and <paramref name="newPage"/> forbids a new one.</summary>
+    private unsafe Entry? Pack(Texture texture, bool newPage)
     {
-        var (page, slot) = PlaceOnPage(texture.Width, texture.Height);
+        if (PlaceOnPage(texture.Width, texture.Height, newPage) is not var (page, slot))
+        {
+            return null;
+        }
         var (pixels, ink) = Ready(texture);
         var bytes = slot.OuterWidth * slot.OuterHeight * 4;
         var padded = ArrayPool<byte>.Shared.Rent(bytes);
@@ -132,7 +141,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, PageSize, ink), new WeakReference<Texture>(texture), null, page, slot);
     }
 
-    private (Page Page, AtlasSlot Slot) PlaceOnPage(int width, int height)
+    private (Page Page, AtlasSlot Slot)? PlaceOnPage(int width, int height, bool newPage)
     {
         foreach (var p in pages)
         {
@@ -140,6 +149,10 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
             {
                 return (p, slot);
             }
+        }
+        if (!newPage)
+        {
+            return null;
         }
         var page = new Page(NewPageTexture());
         pages.Add(page);
