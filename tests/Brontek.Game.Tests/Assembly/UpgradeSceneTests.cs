@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brontek.Engine;
+using Brontek.Game.Tests.Content;
 using Brontek.Game.Tests.Modes;
 using GameSystem;
 using Object = Brontek.Engine.Object;
@@ -222,5 +223,27 @@ public sealed class UpgradeSceneTests
         Assert.Equal("MainScene", rig.Scene);
         Assert.Equal(GameConst.Scenes.UpgradeScene, GameValue.Instance.currentMainSceneType);
         Assert.Empty(rig.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(UpgradeType.Head)]
+    [InlineData(UpgradeType.Body)]
+    [InlineData(UpgradeType.Arm)]
+    [InlineData(UpgradeType.Leg)]
+    [InlineData(UpgradeType.Tail)]
+    public void The_zoomed_part_stays_in_view_beside_the_detail_panel_and_the_panel_clears_the_money_display(UpgradeType type)
+    {
+        using var rig = Open(1, 0, 0, type);
+        var m = Manager;
+        var detail = m.upgradeDetail.gameObject;
+        var panel = ScreenAudit.Box(detail);
+        var top = new[] { "TitleBar", "IconPlate", "CloseButton" }.Max(child => ScreenAudit.Box(detail.transform.Find(child)!.gameObject).yMax);
+        var sk = m.skelChangeSkin.GetComponent<Brontek.Engine.Skeletal.SkeletonAnimation>()!;
+        var world = sk.SkeletonToWorld.Apply(Brontek.Content.Upgrade.PartPoints.Of(type));
+        var part = Camera.main!.WorldToScreenPoint(new Vector3(world.x, world.y, 0));
+
+        Assert.InRange(part.x, 80, panel.xMin - 80);
+        Assert.InRange(part.y, 80, 640);
+        Assert.True(top <= ScreenAudit.Box(m.money.gameObject).yMin, $"the detail panel reaches {top}, over the money display");
     }
 }
