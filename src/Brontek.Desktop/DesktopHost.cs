@@ -93,6 +93,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             var dt = window.BeginFrame();
             var w0 = Stopwatch.GetTimestamp();
             var c0 = ThreadCpuClock.NowMs();
+            window.Renderer.FrameStartCpuMs = c0;
             var a0 = GC.GetAllocatedBytesForCurrentThread();
             RunGuarded(() => loop.Tick(dt), "frame update");
             if (Input.GetKeyDown(KeyCode.F9))
@@ -102,6 +103,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             window.ShowPointerOverButtons();
             window.Audio.Update();
             var c1 = ThreadCpuClock.NowMs();
+            window.Renderer.Fonts.BuildAtOnce = loadedScene;
             window.Renderer.BeginFrame();
             window.DrawFrame(() => RunGuarded(loop.Render, "frame draw"));
             var c2 = ThreadCpuClock.NowMs();

@@ -10,7 +10,7 @@ namespace Brontek.Desktop;
 /// and a text with new characters has every built size rasterised again there; the frame only
 /// uploads the result. Meanwhile a text at a size still on its way is drawn from the nearest
 /// built size, and a text whose new letters are not in its atlas yet waits (a frame or two)
-/// rather than showing stand-in marks. Only the first size of each weight is built at once.
+/// rather than showing stand-in marks. A frame that loads a scene builds its sizes at once.
 /// The font files are mapped, never read into the heap.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
@@ -18,8 +18,8 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Rasterised sizes: a text uses the smallest one not below its size, so glyphs are only ever scaled down a little.</summary>
     private static readonly int[] Sizes = [16, 22, 30, 40, 56, 80];
 
-    /// <summary>Atlases uploaded in one frame at most: each is a texture upload.</summary>
-    private const int InstallsPerFrame = 2;
+    /// <summary>Atlases uploaded in one frame at most: each is a texture upload and a new layout of the texts.</summary>
+    private const int InstallsPerFrame = 1;
 
     private sealed class Slot(int size, bool bold)
     {
@@ -63,6 +63,9 @@ internal sealed class FontAtlas : IDisposable
         first.Append("·…•→←↑↓×©®™°₩♥★☆○●■□▲▼“”‘’");
         AddCharacters(first.ToString());
     }
+
+    /// <summary>Whether a size is built in the frame that first asks for it: set for frames that load a scene.</summary>
+    public bool BuildAtOnce { get; set; }
 
     /// <summary>Gives the characters of <paramref name="text"/> glyphs from the next atlases on.</summary>
     public void AddCharacters(string text)
@@ -131,19 +134,24 @@ internal sealed class FontAtlas : IDisposable
         return installed > 0;
     }
 
-    private Slot Pick(float fontSize, bool isBold)
+    private Slot SlotFor(float fontSize, bool isBold)
     {
         var index = 0;
         while (index < Sizes.Length - 1 && Sizes[index] < fontSize - 0.5f)
         {
             index++;
         }
-        var slot = slots[index + (isBold ? Sizes.Length : 0)];
+        return slots[index + (isBold ? Sizes.Length : 0)];
+    }
+
+    private Slot Pick(float fontSize, bool isBold)
+    {
+        var slot = SlotFor(fontSize, isBold);
         if (slot.Font is not null)
         {
             return slot;
         }
-        if (StandIn(slot) is { } near)
+        if (!BuildAtOnce && StandIn(slot) is { } near)
         {
             slot.Wanted = true;
             if (slot.Building is null)
@@ -152,7 +160,13 @@ internal sealed class FontAtlas : IDisposable
             }
             return near;
         }
-        // The first size of a weight: nothing could stand in, so it is built now.
+        // A frame that loads a scene waits for its sizes rather than laying its texts out twice; the first size of a weight has nothing to stand in.
+        if (slot.Building is { } task && slot.BuildingRound == round)
+        {
+            slot.Building = null;
+            Install(slot, task.Result, round);
+            return slot;
+        }
         var file = File(slot);
         Install(slot, file is null ? null : FontSheet.Build(file, slot.Size, letterArray), round);
         return slot;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brontek.Engine;
 
 namespace Brontek.Desktop;
@@ -31,6 +32,7 @@ internal sealed class PicturePreparer : IDisposable
 
     private readonly Dictionary<int, Job> jobs = [];
     private readonly Queue<Job> queue = new();
+    private readonly ConcurrentQueue<Job> ready = new();
     private readonly List<Texture> made = [];
     private readonly Thread[] workers;
     private long heldBytes;
@@ -103,6 +105,23 @@ internal sealed class PicturePreparer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A prepared texture no draw has taken yet, at most <paramref name="maxBytes"/> of pixels,
+    /// oldest first; null when there is none. Main thread.
+    /// </summary>
+    public Texture? NextReady(long maxBytes)
+    {
+        // Larger pictures are left to their first draw: uploading one could fill a frame by itself.
+        while (ready.TryDequeue(out var job))
+        {
+            if (job.Bytes <= maxBytes && Volatile.Read(ref job.State) == Done && job.Texture.TryGetTarget(out var texture))
+            {
+                return texture;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Forgets the jobs of textures the game let go without drawing them. Main thread.</summary>
     public void Sweep()
     {
@@ -173,6 +192,10 @@ internal sealed class PicturePreparer : IDisposable
                 // A failed job is the first draw's to do; none stays "working".
                 Volatile.Write(ref job.State, state == Done ? Done : Given);
                 Monitor.PulseAll(job);
+            }
+            if (state == Done)
+            {
+                ready.Enqueue(job);
             }
         }
     }

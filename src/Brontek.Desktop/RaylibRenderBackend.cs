@@ -19,6 +19,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int GlFuncAdd = 0x8006;
     private const int Quads = 7;
 
+    /// <summary>A frame that has used less CPU than this uploads pictures ahead of their first draw until it has.</summary>
+    private const double UploadAheadWithinMs = 1.0;
+
     private readonly PicturePreparer preparer = new(workerCount: 2);
     private readonly TextureCache textures;
     private readonly DrawBatcher batcher = new();
@@ -39,6 +42,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public int TexturesUploaded => textures.Count;
 
     public int AtlasPages => textures.PageCount;
+
+    /// <summary>The main thread's CPU clock when the frame began: uploads ahead stay within <see cref="UploadAheadWithinMs"/> of it.</summary>
+    public double FrameStartCpuMs { get; set; }
 
     /// <summary>Textures uploaded in the last frame.</summary>
     public int Uploads { get; private set; }
@@ -118,6 +124,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        textures.UploadAhead(() => ThreadCpuClock.NowMs() - FrameStartCpuMs < UploadAheadWithinMs);
         Uploads = textures.UploadsThisFrame;
         textures.EndFrame();
     }

@@ -22,6 +22,9 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
 
     private const int SweepEveryFrames = 600;
 
+    /// <summary>The largest picture uploaded ahead of its first draw: 512 × 512.</summary>
+    private const long UploadAheadMaxBytes = 1L << 20;
+
     private sealed class Page(Texture2D gpu)
     {
         public readonly Texture2D Gpu = gpu;
@@ -53,6 +56,15 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         uploaded[texture.Id] = entry;
         UploadsThisFrame++;
         return entry.Region;
+    }
+
+    /// <summary>Uploads prepared textures before anything draws them, while <paramref name="hasTime"/> says the frame can spare it.</summary>
+    public void UploadAhead(Func<bool> hasTime)
+    {
+        while (preparer is not null && hasTime() && preparer.NextReady(UploadAheadMaxBytes) is { } texture)
+        {
+            Get(texture);
+        }
     }
 
     public void EndFrame()
