@@ -96,7 +96,7 @@ internal sealed class PicturePreparer : IDisposable
                 Monitor.Wait(job);
             }
         }
-        if (Volatile.Read(ref job.State) != Done)
+        if (Interlocked.CompareExchange(ref job.State, Given, Done) != Done)
         {
             return false;
         }

@@ -14,7 +14,7 @@ public sealed class PicturePreparerTests
     }
 
     [Fact]
-    public void A_picture_is_prepared_once_and_a_draw_never_gets_it_half_made()
+    public void A_picture_is_prepared_once_a_draw_never_gets_it_half_made_and_only_untaken_ones_go_up_ahead()
     {
         using var release = new ManualResetEventSlim();
         var paints = new int[2];
@@ -54,6 +54,10 @@ public sealed class PicturePreparerTests
             SpinWait.SpinUntil(() => preparer.HeldBytes == 4, 5000);
             Assert.Equal([1, 1], paints);
             Assert.False(preparer.TryTake(slow, out _));
+
+            // Offered for upload ahead: only what no draw has taken.
+            Assert.Same(after, preparer.NextReady(1 << 20));
+            Assert.Null(preparer.NextReady(1 << 20));
         }
         finally
         {
