@@ -77,25 +77,27 @@ public class SaveManager : MonoBehaviour
         {
             throw new InvalidOperationException(problem);
         }
+        // Keeping the store keeps the salt it adopted from the files, so no second key derivation is needed.
+        var samePassword = settings is not null && store is not null && settings.HasPassword(password);
+        var folder = DataFolder.Path;
+        if (!samePassword || preparedFor != folder)
+        {
+            preparedFor = folder;
+            // The derivation is the longest wait of a start, so it begins before anything else here. It needs
+            // no record contracts, and the keys it derives serve every store with this password.
+            var derivation = new SaveFileStore(new SaveFileSettings(password)).PrepareAsync(Keys);
+            keyReady = Task.Run(async () =>
+            {
+                AtomicFile.SweepStaleTemps(folder);
+                await derivation;
+            });
+        }
         // A fault here would come again, and be reported, in the load itself.
         _ = ContractsWarm.Value;
-        // Keeping the store keeps the salt it adopted from the files, so no second key derivation is needed.
-        if (settings is null || store is null || !settings.HasPassword(password))
+        if (!samePassword)
         {
             settings = new SaveFileSettings(password) { Contracts = RecordJson.Contracts };
             store = new SaveFileStore(settings);
-            preparedFor = null;
-        }
-        var folder = DataFolder.Path;
-        if (preparedFor != folder)
-        {
-            preparedFor = folder;
-            var prepared = store;
-            keyReady = Task.Run(() =>
-            {
-                AtomicFile.SweepStaleTemps(folder);
-                return prepared.PrepareAsync(Keys);
-            });
         }
     }
 
