@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
+using System.Security.Cryptography;
 using Brontek.Content;
 using Brontek.Content.Audio;
 using Brontek.Content.Terms;
@@ -24,6 +25,9 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     public int Run()
     {
+        // The save key's derivation, the longest wait of a start, begins by loading the crypto
+        // library; that needs nothing from the flags, so it loads at once, ~10 ms earlier.
+        ThreadPool.QueueUserWorkItem(_ => SHA256.HashData(ReadOnlySpan<byte>.Empty));
         if (!ApplyOptions() || !PrepareSaves())
         {
             return 2;
