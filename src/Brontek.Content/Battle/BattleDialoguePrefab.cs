@@ -42,8 +42,8 @@ public static class BattleDialoguePrefab
         line.lineSpacing = 1.15f;
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
         manager.dialogueText = Ui.Localized(line);
-        Ui.Term("Hint", panel, At.Center(450, -56), new Vector2(240, 30), TextStyles.Label.Sized(20).Colored(Palette.TextDim).Aligned(TextAnchor.MiddleRight), "Dialogue/Next");
-        var arrow = Ui.Picture("PageArrow", panel, At.Center(580, -52), new Vector2(30, 24), ResultArt.PageArrow);
+        Ui.Term("Hint", panel, At.Center(450, -42), new Vector2(240, 30), TextStyles.Label.Sized(20).Colored(Palette.TextDim).Aligned(TextAnchor.MiddleRight), "Dialogue/Next");
+        var arrow = Ui.Picture("PageArrow", panel, At.Center(580, DialogueLook.ArrowRestY), new Vector2(30, 24), ResultArt.PageArrow);
         var look = box.gameObject.AddComponent<DialogueLook>();
         look.plate = plate;
         look.arrow = arrow.rectTransform;
@@ -94,6 +94,8 @@ public static class BattleDialoguePrefab
 internal sealed class DialogueLook : MonoBehaviour
 {
     public Image plate = null!;
+    // Above the corner's version label, which the persistent interface draws over every scene.
+    public const float ArrowRestY = -38;
     public RectTransform arrow = null!;
     public BattleDialogueManager manager = null!;
     private readonly Sprite playerPlate = ResultArt.NamePlate(true);
@@ -107,6 +109,6 @@ internal sealed class DialogueLook : MonoBehaviour
         rt.anchoredPosition = new Vector2(player ? 440 : -440, rt.anchoredPosition.y);
         plate.sprite = player ? playerPlate : enemyPlate;
         clock += Time.unscaledDeltaTime;
-        arrow.anchoredPosition = new Vector2(arrow.anchoredPosition.x, -52 + MathF.Abs(MathF.Sin(clock * 4)) * 5);
+        arrow.anchoredPosition = new Vector2(arrow.anchoredPosition.x, ArrowRestY + MathF.Abs(MathF.Sin(clock * 4)) * 5);
     }
 }
