@@ -20,6 +20,9 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>Room for every scene's pictures a few times over; older ones go first.</summary>
     private const long PictureCacheBytes = 256L * 1024 * 1024;
 
+    /// <summary>The folder beside the executable that the publish step bakes the pictures into.</summary>
+    internal const string ShippedPictures = "pictures";
+
     private readonly FrameStats stats = new();
     private bool loadedScene;
 
@@ -170,6 +173,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             return false;
         }
         PictureCache.Folder = PictureCache.DefaultFolder();
+        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, ShippedPictures);
         StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         if (options.Offline)
         {
