@@ -66,6 +66,53 @@ public sealed class PicturePreparerTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_too_large_to_go_up_ahead_is_held_only_where_the_picture_cache_cannot_keep_it(bool cacheFolder)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "brontek-preparer-" + Guid.NewGuid().ToString("N"));
+        PictureCache.Folder = cacheFolder ? folder : null;
+        Texture.TrackMade = true;
+        using var preparer = new PicturePreparer(workerCount: 1);
+        try
+        {
+            const int Side = 300;
+            var paints = 0;
+            var poster = new Texture(Side, Side, () =>
+            {
+                if (PictureCache.Note(Side))
+                {
+                    return [];
+                }
+                Interlocked.Increment(ref paints);
+                var bytes = new byte[Side * Side * 4];
+                bytes[3] = 255;
+                return bytes;
+            });
+            // Prepared after the poster: once it is ready, the poster's job is over.
+            var small = new Texture(4, 2, Dot);
+            preparer.TakeNew();
+            SpinWait.SpinUntil(() => preparer.NextReady(1 << 20) is not null, 5000);
+
+            Assert.Equal((cacheFolder ? 0 : Side * Side * 4) + Dot().Length, preparer.HeldBytes);
+            Assert.Equal(!cacheFolder, preparer.TryTake(poster, out _));
+            // Its first draw reads back the very picture the worker painted.
+            Assert.Equal(255, poster.Pixels[3]);
+            Assert.Equal(1, paints);
+            Assert.True(preparer.TryTake(small, out _));
+        }
+        finally
+        {
+            Texture.TrackMade = false;
+            PictureCache.Folder = null;
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void A_picture_that_fails_to_prepare_is_left_to_its_first_draw()
     {

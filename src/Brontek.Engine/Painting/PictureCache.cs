@@ -60,6 +60,13 @@ public static class PictureCache
     }
 
     /// <summary>
+    /// Whether the cache folder keeps the texture's picture, so its bytes can be read back instead of
+    /// held; false without a folder or a fingerprint, or for a picture the cache could not write.
+    /// </summary>
+    public static bool Holds(Texture texture) =>
+        folder is { } dir && texture.ContentKey is { } key && File.Exists(Path.Combine(dir, Convert.ToHexString(key) + ".rgba"));
+
+    /// <summary>
     /// Adds <paramref name="values"/> to the fingerprint of the picture being named on this thread and
     /// tells whether one is: for bytes worked out beside a canvas from inputs its calls do not show
     /// (which dino stands in a picture). The painter may then return at once.
