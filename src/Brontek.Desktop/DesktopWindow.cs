@@ -18,12 +18,10 @@ internal sealed class DesktopWindow : IDisposable
     private bool handPointer;
     private Letterbox letterbox = Letterbox.Fit(FrameWidth, FrameHeight);
 
-    public DesktopWindow()
+    /// <param name="audio">The sound device, opening beside the window: while it does, raylib's own lines may stay quiet.</param>
+    public DesktopWindow(Task<RaylibAudioBackend> audio)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The sound device shares nothing with the window, so it opens beside it. While it does,
-        // raylib's own lines may stay quiet; a window that does not open is reported below.
-        var audio = Task.Run(() => new RaylibAudioBackend());
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(FrameWidth, FrameHeight, "Brontek");
         if (!Raylib.IsWindowReady())
