@@ -34,6 +34,8 @@ public sealed partial class StartupBench : IBenchmark
             var game = Publish(Path.Combine(root, "src", "Brontek.Desktop"), Path.Combine(work.FullName, "game"), "Brontek.Desktop");
             Console.WriteLine($"{Pairs} pairs per row, {Frames} frames per run; bare and game alternate, the first of each pair swaps every pair");
             Console.WriteLine("ratios are game / bare within a pair; the median row takes each column's median");
+            Console.WriteLine("cold: a player's first run of the installed build: an empty cache folder (no cached picture, no compile profile), the pictures the publish baked into it");
+            Console.WriteLine("warm: a later run: the cache folder as an earlier run of the same scene left it");
             foreach (var scene in Scenes)
             {
                 foreach (var warm in new[] { true, false })
@@ -56,7 +58,7 @@ public sealed partial class StartupBench : IBenchmark
         // same player) and, for the warm rows, fills the picture cache.
         Launch(game, GameArgs(scene, data), warmDir);
         Console.WriteLine();
-        Console.WriteLine($"== {scene}, {(warmCache ? "warm" : "cold")} picture cache");
+        Console.WriteLine($"== {scene}, {(warmCache ? "warm" : "cold")}");
         Console.WriteLine("pair   bare ms  game ms  ratio   bare MB  game MB  ratio");
         var rows = new List<double[]>();
         for (var pair = 1; pair <= Pairs; pair++)

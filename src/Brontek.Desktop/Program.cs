@@ -15,6 +15,10 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.BakePictures is { } folder)
+        {
+            return options.Scene is { } scene ? PictureBake.RunScene(folder, scene) : PictureBake.Run(folder);
+        }
         if (DisplayCheck.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);

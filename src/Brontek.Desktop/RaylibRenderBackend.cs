@@ -22,6 +22,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>A frame that has used less CPU than this uploads pictures ahead of their first draw until it has.</summary>
     private const double UploadAheadWithinMs = 1.0;
 
+    /// <summary>Uploads per call of <see cref="WorkAhead"/>: few, so that a wait ends soon after what it waits for.</summary>
+    private const int WorkAheadUploads = 4;
+
     private readonly PicturePreparer preparer = new(workerCount: 2);
     private readonly TextureCache textures;
     private readonly DrawBatcher batcher = new();
@@ -156,6 +159,17 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Uploads = textures.UploadsThisFrame;
         textures.EndFrame();
         WantTextSizes();
+    }
+
+    /// <summary>
+    /// Hands the pictures made so far to the preparer's workers and uploads a few that are ready, a new
+    /// page allowed: the frame after a wait draws most of them.
+    /// </summary>
+    public bool WorkAhead()
+    {
+        preparer.TakeNew();
+        var budget = WorkAheadUploads;
+        return textures.UploadAhead(() => budget-- > 0, newPages: true) > 0;
     }
 
     /// <summary>Each command's texture and box, for the batcher.</summary>

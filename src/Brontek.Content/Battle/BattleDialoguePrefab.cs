@@ -33,7 +33,8 @@ public static class BattleDialoguePrefab
         button.onClick.AddListener(manager.NextQueue);
         manager.printDialogueButton = button;
 
-        var panel = Ui.Picture("Panel", box, At.Center(0, -262), new Vector2(1250, 184), ResultArt.DialoguePanel).rectTransform;
+        // Wide and deep enough to hide the battle controls behind it: their edges beside the box read as a fault.
+        var panel = Ui.Picture("Panel", box, At.Center(0, -264), new Vector2(1300, 204), ResultArt.DialoguePanel).rectTransform;
         var plate = Ui.Picture("NamePlate", panel, At.Center(-440, 94), new Vector2(270, 54), ResultArt.NamePlate(false));
         var name = Ui.Text("Name", plate.transform, At.Center(0, 1), new Vector2(250, 46), TextStyles.Label.Sized(28));
         manager.nameText = Ui.Localized(name);

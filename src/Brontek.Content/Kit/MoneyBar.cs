@@ -10,9 +10,10 @@ namespace Brontek.Content.Kit;
 /// </summary>
 public static class MoneyBar
 {
-    private const float PurseStep = 172;
+    // Room for an amount's pop (it grows a fifth) to stay clear of the next purse's icon.
+    private const float PurseStep = 176;
 
-    public static readonly Vector2 Size = new(530, 64);
+    public static readonly Vector2 Size = new(538, 64);
 
     /// <summary>Where the strip stands on a scene's canvas: its right end a little short of the gear.</summary>
     public static At Place => At.TopRight(-(1280 - 1180) - (Size.x / 2), -44);
@@ -36,7 +37,7 @@ public static class MoneyBar
     {
         Ui.Picture("Plate", bar, At.Center(x + 12, 0), new Vector2(150, 48), SystemArt.Inset, sliced: true);
         var picture = Ui.Picture("Icon", bar, At.Center(x - 62, 2), new Vector2(56, 56), icon);
-        var amount = Ui.Text("Amount", bar, At.Center(x + 24, 0), new Vector2(108, 44), TextStyles.Label.Sized(24).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
+        var amount = Ui.Text("Amount", bar, At.Center(x + 20, 0), new Vector2(104, 44), TextStyles.Label.Sized(24).Colored(Color.white).Aligned(TextAnchor.MiddleRight), "0");
         // Large purses shrink to fit their plate, never below the smallest readable size.
         amount.resizeTextForBestFit = true;
         amount.resizeTextMaxSize = 24;

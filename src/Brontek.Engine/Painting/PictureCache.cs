@@ -9,13 +9,17 @@ namespace Brontek.Engine;
 /// a start reads its pictures instead of painting them, and a changed picture (a new
 /// fingerprint) is painted again. Off until the host sets <see cref="Folder"/>. A missing,
 /// unreadable, damaged or unwritable cache only means painting: it never fails a picture.
+/// A build may ship pictures too (<see cref="ShippedFolder"/>), read the same way and first.
 /// </summary>
 public static class PictureCache
 {
     private const uint Magic = 0x58505242; // "BRPX"
-    private const int HeaderSize = 24;
+    // The fingerprint is in the header too, so a file under the wrong name is never taken for the picture.
+    private const int Version = 2;
+    private const int HeaderSize = 24 + 32;
 
     private static volatile string? folder;
+    private static volatile string? shipped;
     private static volatile bool writable = true;
 
     /// <summary>Where the pictures are kept; null paints every picture (tests and tools).</summary>
@@ -27,6 +31,16 @@ public static class PictureCache
             folder = value;
             writable = true;
         }
+    }
+
+    /// <summary>
+    /// Pictures baked into the installed build (<see cref="Ship"/>), consulted before <see cref="Folder"/>
+    /// and never written; null, or a folder that does not exist, ships none.
+    /// </summary>
+    public static string? ShippedFolder
+    {
+        get => shipped;
+        set => shipped = value is not null && Directory.Exists(value) ? value : null;
     }
 
     /// <summary>The player's cache folder: BRONTEK_CACHE_DIR, else $XDG_CACHE_HOME/brontek, else ~/.cache/brontek; pictures below it.</summary>
@@ -46,6 +60,21 @@ public static class PictureCache
     }
 
     /// <summary>
+    /// Whether the shipped pictures or the cache folder keep the texture's picture, so its bytes can be
+    /// read back instead of held; false without a fingerprint, or for a picture the cache could not write.
+    /// </summary>
+    public static bool Holds(Texture texture)
+    {
+        var (dir, ship) = (folder, shipped);
+        if ((dir is null && ship is null) || texture.ContentKey is not { } key)
+        {
+            return false;
+        }
+        var name = FileName(key);
+        return (ship is not null && File.Exists(Path.Combine(ship, name))) || (dir is not null && File.Exists(Path.Combine(dir, name)));
+    }
+
+    /// <summary>
     /// Adds <paramref name="values"/> to the fingerprint of the picture being named on this thread and
     /// tells whether one is: for bytes worked out beside a canvas from inputs its calls do not show
     /// (which dino stands in a picture). The painter may then return at once.
@@ -61,25 +90,66 @@ public static class PictureCache
         return true;
     }
 
-    /// <summary>The texture's bytes from the cache, else painted by <paramref name="paint"/> and kept.</summary>
+    /// <summary>The texture's bytes from the shipped pictures or the cache, else painted by <paramref name="paint"/> and kept.</summary>
     internal static byte[] Paint(Texture texture, Func<byte[]> paint)
     {
         var dir = folder;
-        if (dir is null || texture.ContentKey is not { } key)
+        var ship = shipped;
+        if ((dir is null && ship is null) || texture.ContentKey is not { } key)
         {
             return paint();
         }
-        var file = Path.Combine(dir, Convert.ToHexString(key) + ".rgba");
-        if (TryRead(file, texture.Width, texture.Height) is { } cached)
+        var name = FileName(key);
+        if (ship is not null && TryRead(Path.Combine(ship, name), texture.Width, texture.Height, key) is { } baked)
+        {
+            return baked;
+        }
+        if (dir is null)
+        {
+            return paint();
+        }
+        var file = Path.Combine(dir, name);
+        if (TryRead(file, texture.Width, texture.Height, key) is { } cached)
         {
             return cached;
         }
         var bytes = paint();
         if (writable && bytes.Length == texture.Width * texture.Height * 4)
         {
-            TryWrite(dir, file, texture.Width, texture.Height, bytes);
+            TryWrite(dir, file, texture.Width, texture.Height, key, bytes);
         }
         return bytes;
+    }
+
+    /// <summary>
+    /// Paints <paramref name="textures"/> on every core and writes each under its fingerprint into
+    /// <paramref name="into"/>, for a build to ship; pictures that cannot be fingerprinted are left
+    /// out. Throws when the folder cannot be written.
+    /// </summary>
+    public static void Ship(IEnumerable<Texture> textures, string into)
+    {
+        Directory.CreateDirectory(into);
+        var unique = new Dictionary<string, (Texture Texture, byte[] Key)>();
+        foreach (var t in textures)
+        {
+            if (t.ContentKey is { } key)
+            {
+                unique.TryAdd(FileName(key), (t, key));
+            }
+        }
+        Parallel.ForEach(unique, pair =>
+        {
+            var (name, (texture, key)) = pair;
+            // Bakes running side by side may write the same picture: each renames its own whole copy.
+            var file = Path.Combine(into, name);
+            var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                WriteFile(stream, texture.Width, texture.Height, key, texture.Pixels);
+            }
+            File.Move(temp, file, overwrite: true);
+            texture.ReleasePixels();
+        });
     }
 
     /// <summary>Deletes the pictures least recently written until the folder holds at most <paramref name="maxBytes"/>.</summary>
@@ -108,7 +178,8 @@ public static class PictureCache
         }
     }
 
-    private static byte[]? TryRead(string file, int width, int height)
+    /// <summary>The picture's bytes when the file holds exactly this picture, whole; else null.</summary>
+    private static byte[]? TryRead(string file, int width, int height, byte[] key)
     {
         try
         {
@@ -125,8 +196,10 @@ public static class PictureCache
                 return null;
             }
             var ok = BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic &&
+                BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == Version &&
                 BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == width &&
                 BinaryPrimitives.ReadInt32LittleEndian(header[12..]) == height &&
+                header[24..].SequenceEqual(key) &&
                 BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(bytes);
             return ok ? bytes : null;
         }
@@ -152,7 +225,7 @@ public static class PictureCache
     }
 
     /// <summary>Writes beside the final name and renames, so a reader never sees half a picture.</summary>
-    private static void TryWrite(string dir, string file, int width, int height, byte[] bytes)
+    private static void TryWrite(string dir, string file, int width, int height, byte[] key, byte[] bytes)
     {
         var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -160,14 +233,7 @@ public static class PictureCache
             Directory.CreateDirectory(dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {
-                Span<byte> header = stackalloc byte[HeaderSize];
-                BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], 1);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[16..], Checksum(bytes));
-                stream.Write(header);
-                stream.Write(bytes);
+                WriteFile(stream, width, height, key, bytes);
             }
             File.Move(temp, file, overwrite: true);
         }
@@ -184,6 +250,22 @@ public static class PictureCache
                 // A folder that refused the picture may refuse its clean-up too; the next start overwrites it.
             }
         }
+    }
+
+    private static string FileName(byte[] key) => Convert.ToHexString(key) + ".rgba";
+
+    /// <summary>Header (magic, version, size, checksum of the bytes, the fingerprint), then the RGBA bytes.</summary>
+    private static void WriteFile(FileStream stream, int width, int height, byte[] key, byte[] bytes)
+    {
+        Span<byte> header = stackalloc byte[HeaderSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], Version);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+        BinaryPrimitives.WriteUInt64LittleEndian(header[16..], Checksum(bytes));
+        key.CopyTo(header[24..]);
+        stream.Write(header);
+        stream.Write(bytes);
     }
 
     /// <summary>A quick 64-bit check that the bytes read are the bytes written.</summary>

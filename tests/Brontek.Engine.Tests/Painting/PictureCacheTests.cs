@@ -3,15 +3,20 @@ namespace Brontek.Engine.Tests.Painting;
 public sealed class PictureCacheTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "brontek-pictures-" + Guid.NewGuid().ToString("N"));
+    private readonly string shipped = Path.Combine(Path.GetTempPath(), "brontek-shipped-" + Guid.NewGuid().ToString("N"));
 
     public PictureCacheTests() => PictureCache.Folder = folder;
 
     public void Dispose()
     {
         PictureCache.Folder = null;
-        if (Directory.Exists(folder))
+        PictureCache.ShippedFolder = null;
+        foreach (var dir in new[] { folder, shipped })
         {
-            Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
         }
     }
 
@@ -151,5 +156,55 @@ public sealed class PictureCacheTests : IDisposable
                 File.Delete(folder);
             }
         }
+    }
+
+    public static TheoryData<string> ShippedFaults => new() { "none", "no folder", "truncated", "flipped pixel", "another picture's file", "painting changed" };
+
+    [Theory]
+    [MemberData(nameof(ShippedFaults))]
+    public void Shipped_pictures_are_read_first_and_a_missing_damaged_or_stale_one_is_painted(string fault)
+    {
+        var painted = 0;
+        void Count(PixelCanvas c) => painted += c.IsFingerprinting ? 0 : 1;
+        PictureCache.Folder = null;
+        var red = Badge(Color.red).Pixels;
+        var green = Badge(Color.green).Pixels;
+        PictureCache.Ship([Badge(Color.red), Badge(Color.green)], shipped);
+        var file = Path.Combine(shipped, Convert.ToHexString(Badge(Color.red).ContentKey!) + ".rgba");
+        var other = Path.Combine(shipped, Convert.ToHexString(Badge(Color.green).ContentKey!) + ".rgba");
+        var wanted = Color.red;
+        switch (fault)
+        {
+            case "no folder":
+                Directory.Delete(shipped, recursive: true);
+                break;
+            case "truncated":
+                File.WriteAllBytes(file, File.ReadAllBytes(file)[..^1]);
+                break;
+            case "flipped pixel":
+                var bytes = File.ReadAllBytes(file);
+                bytes[^5] ^= 0x10;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "another picture's file":
+                File.Copy(other, file, overwrite: true);
+                break;
+            case "painting changed":
+                wanted = Color.blue;
+                break;
+        }
+        PictureCache.ShippedFolder = shipped;
+        PictureCache.Folder = folder;
+        var shippedBefore = Directory.Exists(shipped) ? Directory.GetFiles(shipped).Select(File.ReadAllBytes).ToList() : [];
+
+        var pixels = Badge(wanted, Count).Pixels;
+
+        var expectPainted = fault != "none";
+        Assert.Equal(expectPainted ? 1 : 0, painted);
+        Assert.Equal(wanted == Color.red ? red : Badge(Color.blue).Pixels, pixels);
+        Assert.NotEqual(green, pixels);
+        // The shipped folder is the build's: a miss goes to the player's cache.
+        Assert.Equal(shippedBefore, Directory.Exists(shipped) ? Directory.GetFiles(shipped).Select(File.ReadAllBytes).ToList() : []);
+        Assert.Equal(expectPainted ? 1 : 0, Directory.Exists(folder) ? Directory.GetFiles(folder, "*.rgba").Length : 0);
     }
 }
