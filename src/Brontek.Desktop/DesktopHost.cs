@@ -73,13 +73,15 @@ internal sealed class DesktopHost(DesktopOptions options)
             Localization.LanguageChanged += AddTermCharacters;
             SceneManager.LoadScene(scene);
             SceneManager.sceneLoaded += OnSceneLoaded;
-            RunFrames(window, loop);
+            // Without a last frame to read back before its swap, the frame texture keeps the picture.
+            window.AlwaysThroughTexture = options.Screenshot is not null && options.Frames <= 0;
+            var shot = RunFrames(window, loop);
             SceneManager.sceneLoaded -= OnSceneLoaded;
             Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
             if (options.Screenshot is not null)
             {
-                ok = window.SaveScreenshot(options.Screenshot);
+                ok = shot ?? window.SaveScreenshot(options.Screenshot);
             }
         }
         if (options.Stats)
@@ -90,7 +92,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         return ok ? 0 : 1;
     }
 
-    private void RunFrames(DesktopWindow window, GameLoop loop)
+    /// <summary>Runs frames until the window closes or the frames asked for are done; the screenshot's outcome when the last one took it.</summary>
+    private bool? RunFrames(DesktopWindow window, GameLoop loop)
     {
         var frames = 0;
         while (!window.ShouldClose)
@@ -120,6 +123,9 @@ internal sealed class DesktopHost(DesktopOptions options)
             var w2 = Stopwatch.GetTimestamp();
             window.Present();
             var w3 = Stopwatch.GetTimestamp();
+            var last = options.Frames > 0 && frames + 1 >= options.Frames;
+            // Before the swap: a frame drawn into the window is read back from it.
+            bool? shot = last && options.Screenshot is not null ? window.SaveScreenshot(options.Screenshot) : null;
             DesktopWindow.EndFrame();
 
             if (++frames == 1)
@@ -131,11 +137,12 @@ internal sealed class DesktopHost(DesktopOptions options)
                 SoundBank.WarmUp();
             }
             stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads, loadedScene);
-            if (options.Frames > 0 && frames >= options.Frames)
+            if (last)
             {
-                return;
+                return shot;
             }
         }
+        return null;
     }
 
     private void OnSceneLoaded(string name) => loadedScene = true;
