@@ -31,13 +31,17 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly TextInk ink = new();
     private DrawItem[] plan = [];
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private readonly List<Text> enabledTexts = [];
+    private readonly Func<bool> hasTimeToSpare;
     private uint boundTexture;
 
     public RaylibRenderBackend(FontAtlas fonts)
     {
         Fonts = fonts;
+        hasTimeToSpare = () => ThreadCpuClock.NowMs() - FrameStartCpuMs < UploadAheadWithinMs;
         textures = new TextureCache(preparer);
         Texture.TrackMade = true;
+        Text.TrackEnabled = true;
     }
 
     public FontAtlas Fonts { get; }
@@ -81,6 +85,29 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Once a frame is drawn: the sizes of the texts that came alive in it start building on a worker.
+    /// A window fades in from nothing, so its texts ask for their sizes from the next frame on, when
+    /// the worker is done or nearly.
+    /// </summary>
+    private void WantTextSizes()
+    {
+        Text.TakeEnabled(enabledTexts);
+        foreach (var text in enabledTexts)
+        {
+            Fonts.Want(text.fontSize, text.bold);
+            if (text.resizeTextForBestFit)
+            {
+                Fonts.Want(text.resizeTextMaxSize, text.bold);
+            }
+            if (text.supportRichText && text.text.Contains("<b>", StringComparison.Ordinal))
+            {
+                Fonts.Want(text.fontSize, true);
+            }
+        }
+        enabledTexts.Clear();
+    }
+
     public void Submit(DrawList list, Color clearColor)
     {
         preparer.TakeNew();
@@ -105,10 +132,10 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             ref readonly var c = ref commands[index];
             switch (c.kind)
             {
-                case DrawKind.Quad:
+                case DrawKind.Quad when !ClippedAway(plan[index]):
                     DrawQuad(c);
                     break;
-                case DrawKind.Text:
+                case DrawKind.Text when !ClippedAway(plan[index]):
                     DrawText(c);
                     break;
                 case DrawKind.PushClip:
@@ -127,9 +154,11 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        textures.UploadAhead(() => ThreadCpuClock.NowMs() - FrameStartCpuMs < UploadAheadWithinMs);
+        Fonts.InstallAhead(hasTimeToSpare);
+        textures.UploadAhead(hasTimeToSpare);
         Uploads = textures.UploadsThisFrame;
         textures.EndFrame();
+        WantTextSizes();
     }
 
     /// <summary>
@@ -256,6 +285,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(id);
     }
 
+    /// <summary>
+    /// Whether everything <paramref name="item"/> can show lies outside the current clip: the lines of a
+    /// long text scrolled out of its view would still cost the software rasteriser their vertices.
+    /// </summary>
+    private bool ClippedAway(in DrawItem item) =>
+        clips.TryPeek(out var clip) && !item.Overlaps(clip.X, clip.Y, clip.X + clip.W, clip.Y + clip.H);
+
     /// <summary>A clip change flushes the batch, so the next quad starts a draw call whatever its texture.</summary>
     private void ClipChanged() => boundTexture = uint.MaxValue;
 
@@ -307,6 +343,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         Texture.TrackMade = false;
+        Text.TrackEnabled = false;
         preparer.Dispose();
         textures.Dispose();
         Fonts.Dispose();
