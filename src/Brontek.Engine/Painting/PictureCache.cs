@@ -148,7 +148,8 @@ public static class PictureCache
     /// <summary>Deletes the pictures least recently written until the folder holds at most <paramref name="maxBytes"/>.</summary>
     public static void Trim(long maxBytes)
     {
-        if (folder is not { } dir)
+        // A start that found every picture shipped wrote none, and may have made no folder.
+        if (folder is not { } dir || !Directory.Exists(dir))
         {
             return;
         }
