@@ -20,9 +20,6 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>Room for every scene's pictures a few times over; older ones go first.</summary>
     private const long PictureCacheBytes = 256L * 1024 * 1024;
 
-    /// <summary>The folder beside the executable that the publish step bakes the pictures into.</summary>
-    internal const string ShippedPictures = "pictures";
-
     private readonly FrameStats stats = new();
     private bool loadedScene;
 
@@ -173,7 +170,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             return false;
         }
         PictureCache.Folder = PictureCache.DefaultFolder();
-        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, ShippedPictures);
+        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
         StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         if (options.Offline)
         {
@@ -193,7 +190,8 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>
     /// Code compiled while the game runs (generic code over the game's own value types, which the
     /// published build cannot carry) is listed in a profile at exit; the next start compiles it on
-    /// a spare core ahead of use, not in the frame that first calls it. A folder that cannot be
+    /// a spare core ahead of use, not in the frame that first calls it. A first run (or the first
+    /// after an update) starts from the profile the build shipped. A folder that cannot be
     /// written only means compiling on first use.
     /// </summary>
     private static void StartJitProfile(string folder)
@@ -201,8 +199,14 @@ internal sealed class DesktopHost(DesktopOptions options)
         try
         {
             Directory.CreateDirectory(folder);
+            var own = Path.Combine(folder, PublishBake.ProfileFile);
+            var shipped = Path.Combine(AppContext.BaseDirectory, PublishBake.ProfileFile);
+            if (File.Exists(shipped) && File.GetLastWriteTimeUtc(own) < File.GetLastWriteTimeUtc(shipped))
+            {
+                File.Copy(shipped, own, overwrite: true);
+            }
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile("jit.profile");
+            ProfileOptimization.StartProfile(PublishBake.ProfileFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
