@@ -21,42 +21,40 @@ internal sealed class DesktopHost(DesktopOptions options)
     private const long PictureCacheBytes = 256L * 1024 * 1024;
 
     private readonly FrameStats stats = new();
+    private readonly StartupTimeline timeline = new();
     private bool loadedScene;
 
     public int Run()
     {
         // The save key's derivation, the longest wait of a start, begins by loading the crypto
-        // library; that needs nothing from the flags, so it loads at once, ~10 ms earlier.
+        // library; that needs nothing from the flags, so it loads at once.
         ThreadPool.QueueUserWorkItem(_ => SHA256.HashData(ReadOnlySpan<byte>.Empty));
-        if (!ApplyOptions() || !PrepareSaves())
-        {
-            return 2;
-        }
-        // The terms, the scene table, the first music and the platform services get ready while the
-        // window opens: none of them needs the window, and opening it is time spent in the graphics driver.
-        var content = Task.Run(() =>
-        {
-            TermTables.LoadAll();
-            ContentRegistry.RegisterScenes();
-            // Settles the language too, which reads the settings file.
-            return FontAtlas.TermCharacters();
-        });
-        SoundBank.PrepareMusic(options.Scene ?? BootScene);
-        var platform = Task.Run(() => RunGuarded(PlatformSetup.Configure, "platform setup"));
+        // Of a start's work only the window needs the main thread, and opening it is time spent in the
+        // graphics driver; everything else gets ready on workers meanwhile, the save key first.
+        var logReady = new TaskCompletionSource();
+        var prepared = Task.Run(() => Prepare(logReady));
+        // The sound device shares nothing with the window, so it opens beside it, once its warnings have a log.
+        var audio = logReady.Task.ContinueWith(_ => new RaylibAudioBackend(), TaskScheduler.Default);
 
         DesktopWindow window;
         try
         {
-            window = new DesktopWindow();
+            window = new DesktopWindow(audio);
         }
         catch (WindowUnavailableException e)
         {
+            logReady.Task.Wait();
             Log.Error(e.Message);
             return DisplayCheck.NoDisplayExitCode;
         }
+        timeline.Mark("window open");
         var ok = true;
         using (window)
         {
+            if (prepared.GetAwaiter().GetResult() is not var (content, platform))
+            {
+                return 2;
+            }
             var termCharacters = content.GetAwaiter().GetResult();
             platform.GetAwaiter().GetResult();
             var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
@@ -84,6 +82,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         if (options.Stats)
         {
             stats.Print(Console.Out);
+            Console.WriteLine($"start-up, ms from the process's start: {timeline.Line()}");
         }
         return ok ? 0 : 1;
     }
@@ -100,6 +99,10 @@ internal sealed class DesktopHost(DesktopOptions options)
             window.Renderer.FrameStartCpuMs = c0;
             var a0 = GC.GetAllocatedBytesForCurrentThread();
             RunGuarded(() => loop.Tick(dt), "frame update");
+            if (frames == 0)
+            {
+                timeline.Mark("first update");
+            }
             if (Input.GetKeyDown(KeyCode.F9))
             {
                 RunGuarded(ToggleNetwork, "network switch");
@@ -119,6 +122,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             if (++frames == 1)
             {
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                timeline.Mark("first frame");
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
                 SoundBank.WarmUp();
@@ -153,7 +157,47 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
-    private bool ApplyOptions()
+    /// <summary>
+    /// The work of a start that needs no window, on a worker: the log and the data folder, the save
+    /// password's check and the key's derivation, then the rest of the flags, the terms, the scene table,
+    /// the first music and the platform services. Null when the game must stop (the log says why).
+    /// </summary>
+    private (Task<string> TermCharacters, Task Platform)? Prepare(TaskCompletionSource logReady)
+    {
+        bool folderOk;
+        try
+        {
+            folderOk = UseDataFolder();
+        }
+        finally
+        {
+            logReady.SetResult();
+        }
+        if (!folderOk || !PrepareSaves())
+        {
+            return null;
+        }
+        _ = SaveManager.KeyReady.ContinueWith(_ => timeline.Mark("key ready"), TaskScheduler.Default);
+        ApplyOptions();
+        var content = Task.Run(() =>
+        {
+            TermTables.LoadAll();
+            ContentRegistry.RegisterScenes();
+            // Settles the language too, which reads the settings file.
+            var characters = FontAtlas.TermCharacters();
+            timeline.Mark("content ready");
+            return characters;
+        });
+        SoundBank.PrepareMusic(options.Scene ?? BootScene);
+        var platform = Task.Run(() =>
+        {
+            RunGuarded(PlatformSetup.Configure, "platform setup");
+            timeline.Mark("platform ready");
+        });
+        return (content, platform);
+    }
+
+    private bool UseDataFolder()
     {
         Log.AddSink(new StderrLogSink());
         try
@@ -163,12 +207,17 @@ internal sealed class DesktopHost(DesktopOptions options)
                 DataFolder.Path = Path.GetFullPath(options.DataDir);
             }
             Log.AddSink(new RotatingFileLogSink(DataFolder.File("log.txt")));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"the data folder cannot be used: {e.Message}");
             return false;
         }
+    }
+
+    private void ApplyOptions()
+    {
         PictureCache.Folder = PictureCache.DefaultFolder();
         PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
         StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
@@ -184,7 +233,6 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             Localization.SystemCulture = CultureInfo.GetCultureInfo(options.Language == "ko" ? "ko-KR" : "en-US");
         }
-        return true;
     }
 
     /// <summary>

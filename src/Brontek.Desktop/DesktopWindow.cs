@@ -18,12 +18,10 @@ internal sealed class DesktopWindow : IDisposable
     private bool handPointer;
     private Letterbox letterbox = Letterbox.Fit(FrameWidth, FrameHeight);
 
-    public DesktopWindow()
+    /// <param name="audio">The sound device, opening beside the window: while it does, raylib's own lines may stay quiet.</param>
+    public DesktopWindow(Task<RaylibAudioBackend> audio)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The sound device shares nothing with the window, so it opens beside it. While it does,
-        // raylib's own lines may stay quiet; a window that does not open is reported below.
-        var audio = Task.Run(() => new RaylibAudioBackend());
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(FrameWidth, FrameHeight, "Brontek");
         if (!Raylib.IsWindowReady())
@@ -36,13 +34,37 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(FrameWidth / 4, FrameHeight / 4);
         frameRate = Application.targetFrameRate;
         Raylib.SetTargetFPS(frameRate);
-        frame = Raylib.LoadRenderTexture(FrameWidth, FrameHeight);
-        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        frame = LoadFrameTarget();
 
         var fontDir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         Renderer = new RaylibRenderBackend(new FontAtlas(Path.Combine(fontDir, "NanumGothic.ttf"), Path.Combine(fontDir, "NanumGothicBold.ttf")));
         Audio = audio.GetAwaiter().GetResult();
         Input = new RaylibInputSource(() => letterbox);
+    }
+
+    /// <summary>
+    /// The frame texture, without the depth buffer raylib's render textures carry: 2D drawing
+    /// never tests depth, and a software GL keeps a full-size buffer for it (3.6 MB).
+    /// </summary>
+    private static unsafe RenderTexture2D LoadFrameTarget()
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        var color = Rlgl.LoadTexture(null, FrameWidth, FrameHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = color, Width = FrameWidth, Height = FrameHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (!complete)
+        {
+            Log.Warning("the frame texture without a depth buffer is incomplete; using raylib's own");
+            Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(FrameWidth, FrameHeight);
+        }
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
     }
 
     public RaylibRenderBackend Renderer { get; }

@@ -26,6 +26,9 @@ internal sealed class FontAtlas : IDisposable
         public int Round;
         public Task<FontSheet?>? Building;
         public int BuildingRound;
+
+        /// <summary>Asked for ahead of its first use: built again when letters join before it is installed.</summary>
+        public bool Wanted;
     }
 
     private readonly FontFile? regularFile;
@@ -74,6 +77,20 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts building the size a text will ask for on a worker, so that its first draw does
+    /// not build it in the frame; that draw waits for the worker only if it is still at it.
+    /// </summary>
+    public void Want(float fontSize, bool isBold)
+    {
+        var slot = SlotFor(fontSize, isBold);
+        if (slot.Font is null && slot.Building is null && !slot.Wanted)
+        {
+            slot.Wanted = true;
+            Request(slot);
+        }
+    }
+
     /// <summary>The font to measure and draw <paramref name="fontSize"/> with.</summary>
     public Font Get(float fontSize, bool isBold) => Pick(fontSize, isBold).Font!.Value;
 
@@ -101,7 +118,8 @@ internal sealed class FontAtlas : IDisposable
         var installed = 0;
         foreach (var slot in slots)
         {
-            if (slot.Building is { IsCompleted: true } task)
+            // A size built ahead waits for a frame with time to spare (InstallAhead) or for its first use.
+            if (slot.Building is { IsCompleted: true } task && (slot.Font is not null || slot.BuildingRound != round))
             {
                 slot.Building = null;
                 var sheet = task.Result;
@@ -116,12 +134,32 @@ internal sealed class FontAtlas : IDisposable
                     installed++;
                 }
             }
-            if (slot.Building is null && slot.Font is not null && slot.Round != round)
+            if (slot.Building is null && slot.Round != round && (slot.Font is not null || slot.Wanted))
             {
                 Request(slot);
             }
         }
         return installed > 0;
+    }
+
+    /// <summary>
+    /// Uploads sizes built ahead while <paramref name="hasTime"/> says the frame can spare it. Nothing
+    /// has been laid out with them, so texts need no new measures.
+    /// </summary>
+    public void InstallAhead(Func<bool> hasTime)
+    {
+        foreach (var slot in slots)
+        {
+            if (!hasTime())
+            {
+                return;
+            }
+            if (slot.Font is null && slot.Building is { IsCompleted: true } task && slot.BuildingRound == round)
+            {
+                slot.Building = null;
+                Install(slot, task.Result, round);
+            }
+        }
     }
 
     private Slot SlotFor(float fontSize, bool isBold)

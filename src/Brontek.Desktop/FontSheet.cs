@@ -38,6 +38,10 @@ internal sealed unsafe class FontSheet
             }
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            if (atlas.Data != null && AlphaTexture.Available)
+            {
+                KeepAlphaOnly(ref atlas);
+            }
             // Text is drawn from the atlas alone; the glyphs' own bitmaps would only take memory.
             for (var i = 0; i < codepoints.Length; i++)
             {
@@ -48,10 +52,28 @@ internal sealed unsafe class FontSheet
         }
     }
 
+    /// <summary>
+    /// Raylib's atlas is gray-alpha with the gray always white, so its alpha alone is the glyphs:
+    /// half the bytes here and on the GPU.
+    /// </summary>
+    private static void KeepAlphaOnly(ref Image atlas)
+    {
+        var pixels = (byte*)atlas.Data;
+        var count = atlas.Width * atlas.Height;
+        for (var i = 0; i < count; i++)
+        {
+            pixels[i] = pixels[(2 * i) + 1];
+        }
+        atlas.Data = Raylib.MemRealloc(pixels, (uint)count);
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+    }
+
     /// <summary>Uploads the atlas and hands the glyphs to the font it returns, which owns them from then on.</summary>
     public Font Install()
     {
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = atlas.Format == PixelFormat.UncompressedGrayscale
+            ? AlphaTexture.Upload((byte*)atlas.Data, atlas.Width, atlas.Height)
+            : Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         atlas = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

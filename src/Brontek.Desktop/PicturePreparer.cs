@@ -10,12 +10,18 @@ namespace Brontek.Desktop;
 /// first drawn later then costs its frame only the upload. The main thread takes a texture
 /// when it first draws it: a job not yet begun is done inline there, one under way is waited
 /// for, so a picture is never drawn half made. Prepared bytes wait in the textures themselves;
-/// past <see cref="MaxHeldBytes"/> of them, the rest are left to their first draw.
+/// past <see cref="MaxHeldBytes"/> of them, the rest are left to their first draw. Only pictures
+/// small enough to go up ahead are held: a larger one waits for its first draw, which may not come
+/// in the whole run (an advert's poster), so once the picture cache keeps it, its bytes are let go
+/// and that draw reads them back.
 /// </summary>
 internal sealed class PicturePreparer : IDisposable
 {
     /// <summary>Prepared bytes not yet uploaded, at most: pictures of windows not opened yet, mostly.</summary>
     public const long MaxHeldBytes = 16L << 20;
+
+    /// <summary>The largest picture held once prepared: one that packs on an atlas page, so it goes up ahead.</summary>
+    public const long MaxHeldPictureBytes = TextureCache.MaxPackedSide * TextureCache.MaxPackedSide * 4;
 
     private const int Queued = 0;
     private const int Working = 1;
@@ -174,7 +180,18 @@ internal sealed class PicturePreparer : IDisposable
         var state = Queued;
         try
         {
+            var large = job.Bytes > MaxHeldPictureBytes;
+            if (large && PictureCache.Holds(texture))
+            {
+                return;
+            }
             var pixels = texture.Pixels;
+            if (large && PictureCache.Holds(texture))
+            {
+                // Painted into the cache just now.
+                texture.ReleasePixels();
+                return;
+            }
             job.Ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
             TextureCache.BleedIntoTransparent(pixels, texture.Width, texture.Height);
             Interlocked.Add(ref heldBytes, job.Bytes);

@@ -22,19 +22,26 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>A frame that has used less CPU than this uploads pictures ahead of their first draw until it has.</summary>
     private const double UploadAheadWithinMs = 1.0;
 
+    /// <summary>Uploads per call of <see cref="WorkAhead"/>: few, so that a wait ends soon after what it waits for.</summary>
+    private const int WorkAheadUploads = 4;
+
     private readonly PicturePreparer preparer = new(workerCount: 2);
     private readonly TextureCache textures;
     private readonly DrawBatcher batcher = new();
     private readonly TextInk ink = new();
     private DrawItem[] plan = [];
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    private readonly List<Text> enabledTexts = [];
+    private readonly Func<bool> hasTimeToSpare;
     private uint boundTexture;
 
     public RaylibRenderBackend(FontAtlas fonts)
     {
         Fonts = fonts;
+        hasTimeToSpare = () => ThreadCpuClock.NowMs() - FrameStartCpuMs < UploadAheadWithinMs;
         textures = new TextureCache(preparer);
         Texture.TrackMade = true;
+        Text.TrackEnabled = true;
     }
 
     public FontAtlas Fonts { get; }
@@ -76,6 +83,29 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Text.RemeasureAll();
             ink.Forget();
         }
+    }
+
+    /// <summary>
+    /// Once a frame is drawn: the sizes of the texts that came alive in it start building on a worker.
+    /// A window fades in from nothing, so its texts ask for their sizes from the next frame on, when
+    /// the worker is done or nearly.
+    /// </summary>
+    private void WantTextSizes()
+    {
+        Text.TakeEnabled(enabledTexts);
+        foreach (var text in enabledTexts)
+        {
+            Fonts.Want(text.fontSize, text.bold);
+            if (text.resizeTextForBestFit)
+            {
+                Fonts.Want(text.resizeTextMaxSize, text.bold);
+            }
+            if (text.supportRichText && text.text.Contains("<b>", StringComparison.Ordinal))
+            {
+                Fonts.Want(text.fontSize, true);
+            }
+        }
+        enabledTexts.Clear();
     }
 
     public void Submit(DrawList list, Color clearColor)
@@ -124,9 +154,22 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        textures.UploadAhead(() => ThreadCpuClock.NowMs() - FrameStartCpuMs < UploadAheadWithinMs);
+        Fonts.InstallAhead(hasTimeToSpare);
+        textures.UploadAhead(hasTimeToSpare);
         Uploads = textures.UploadsThisFrame;
         textures.EndFrame();
+        WantTextSizes();
+    }
+
+    /// <summary>
+    /// Hands the pictures made so far to the preparer's workers and uploads a few that are ready, a new
+    /// page allowed: the frame after a wait draws most of them.
+    /// </summary>
+    public bool WorkAhead()
+    {
+        preparer.TakeNew();
+        var budget = WorkAheadUploads;
+        return textures.UploadAhead(() => budget-- > 0, newPages: true) > 0;
     }
 
     /// <summary>Each command's texture and box, for the batcher.</summary>
@@ -293,6 +336,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Dispose()
     {
         Texture.TrackMade = false;
+        Text.TrackEnabled = false;
         preparer.Dispose();
         textures.Dispose();
         Fonts.Dispose();

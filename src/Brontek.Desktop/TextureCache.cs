@@ -58,18 +58,24 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         return entry.Region;
     }
 
-    /// <summary>Uploads prepared textures before anything draws them, while <paramref name="hasTime"/> says the frame can spare it.</summary>
-    public void UploadAhead(Func<bool> hasTime)
+    /// <summary>
+    /// Uploads prepared textures before anything draws them, while <paramref name="hasTime"/> says the frame
+    /// can spare it; only into room a page already has unless <paramref name="newPages"/>, since a new page
+    /// is a large upload of its own. Returns how many went up.
+    /// </summary>
+    public int UploadAhead(Func<bool> hasTime, bool newPages = false)
     {
+        var count = 0;
         while (preparer is not null && hasTime() && preparer.NextReady(UploadAheadMaxBytes) is { } texture)
         {
-            // Only into room a page already has: a new page is a large upload of its own.
-            if (texture.Width <= MaxPackedSide && texture.Height <= MaxPackedSide && !uploaded.ContainsKey(texture.Id) && Pack(texture, newPage: false) is { } entry)
+            if (texture.Width <= MaxPackedSide && texture.Height <= MaxPackedSide && !uploaded.ContainsKey(texture.Id) && Pack(texture, newPages) is { } entry)
             {
                 uploaded[texture.Id] = entry;
                 UploadsThisFrame++;
+                count++;
             }
         }
+        return count;
     }
 
     public void EndFrame()

@@ -66,6 +66,65 @@ public sealed class PicturePreparerTests
         }
     }
 
+    [Theory]
+    [InlineData("cache folder")]
+    [InlineData("shipped")]
+    [InlineData("none")]
+    public void A_picture_too_large_to_go_up_ahead_is_held_only_where_no_picture_folder_keeps_it(string kept)
+    {
+        const int Side = 300;
+        var folder = Path.Combine(Path.GetTempPath(), "brontek-preparer-" + Guid.NewGuid().ToString("N"));
+        var paints = 0;
+        Texture Poster() => new(Side, Side, () =>
+        {
+            if (PictureCache.Note(Side))
+            {
+                return [];
+            }
+            Interlocked.Increment(ref paints);
+            var bytes = new byte[Side * Side * 4];
+            bytes[3] = 255;
+            return bytes;
+        });
+        if (kept == "shipped")
+        {
+            PictureCache.Ship([Poster()], folder);
+            PictureCache.ShippedFolder = folder;
+        }
+        else if (kept == "cache folder")
+        {
+            PictureCache.Folder = folder;
+        }
+        Texture.TrackMade = true;
+        using var preparer = new PicturePreparer(workerCount: 1);
+        try
+        {
+            var poster = Poster();
+            // Prepared after the poster: once it is ready, the poster's job is over.
+            var small = new Texture(4, 2, Dot);
+            preparer.TakeNew();
+            SpinWait.SpinUntil(() => preparer.NextReady(1 << 20) is not null, 5000);
+
+            var held = kept == "none";
+            Assert.Equal((held ? Side * Side * 4 : 0) + Dot().Length, preparer.HeldBytes);
+            Assert.Equal(held, preparer.TryTake(poster, out _));
+            // Its first draw reads back the picture painted once, by the worker or the build.
+            Assert.Equal(255, poster.Pixels[3]);
+            Assert.Equal(1, paints);
+            Assert.True(preparer.TryTake(small, out _));
+        }
+        finally
+        {
+            Texture.TrackMade = false;
+            PictureCache.Folder = null;
+            PictureCache.ShippedFolder = null;
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void A_picture_that_fails_to_prepare_is_left_to_its_first_draw()
     {

@@ -76,6 +76,24 @@ public sealed class GameLoop
         SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(MainQueue));
     }
 
+    /// <summary>
+    /// Blocks the main thread until <paramref name="task"/> is done, lending the wait to the render
+    /// backend's work ahead, which the frame after the wait would otherwise do. Never throws for the task.
+    /// </summary>
+    public void WaitFor(Task task)
+    {
+        // The backend's work needs the main thread (its graphics context lives there).
+        var mayWork = Environment.CurrentManagedThreadId == MainThreadId;
+        while (!task.IsCompleted)
+        {
+            if (!mayWork || !Renderer.WorkAhead())
+            {
+                // Pictures get ready on workers meanwhile, so the wait looks again after a millisecond.
+                ((IAsyncResult)task).AsyncWaitHandle.WaitOne(1);
+            }
+        }
+    }
+
     /// <summary>Runs one frame of game logic after <paramref name="realDelta"/> seconds of real time.</summary>
     public void Tick(float realDelta)
     {

@@ -47,6 +47,8 @@ public static class SceneManager
         using (new PrefabScope())
         {
             Guard.Run(Builders[name], $"building scene {name}");
+            // The pictures the builder made get ready on workers while the scene wakes, not only once it draws.
+            Guard.Run(() => loop.Renderer.WorkAhead(), "work ahead");
         }
         var handler = sceneLoaded;
         if (handler is not null)

@@ -61,6 +61,21 @@ public static class PictureCache
     }
 
     /// <summary>
+    /// Whether the shipped pictures or the cache folder keep the texture's picture, so its bytes can be
+    /// read back instead of held; false without a fingerprint, or for a picture the cache could not write.
+    /// </summary>
+    public static bool Holds(Texture texture)
+    {
+        var (dir, ship) = (folder, shipped);
+        if ((dir is null && ship is null) || texture.ContentKey is not { } key)
+        {
+            return false;
+        }
+        var name = FileName(key);
+        return (ship is not null && File.Exists(Path.Combine(ship, name))) || (dir is not null && File.Exists(Path.Combine(dir, name)));
+    }
+
+    /// <summary>
     /// Adds <paramref name="values"/> to the fingerprint of the picture being named on this thread and
     /// tells whether one is: for bytes worked out beside a canvas from inputs its calls do not show
     /// (which dino stands in a picture). The painter may then return at once.

@@ -8,6 +8,12 @@ public interface IRenderBackend
 
     /// <summary>Draws one frame's commands over <paramref name="clearColor"/>.</summary>
     void Submit(DrawList list, Color clearColor);
+
+    /// <summary>
+    /// A little of what the next frames will need (pictures made so far readied and uploaded), for a
+    /// main thread that would otherwise only wait; false when nothing of it can be done now.
+    /// </summary>
+    bool WorkAhead() => false;
 }
 
 /// <summary>

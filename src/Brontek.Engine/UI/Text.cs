@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Brontek.Engine;
 
 /// <summary>
@@ -18,6 +20,8 @@ public class Text : Graphic
     private VerticalWrapMode verticalOverflowValue = VerticalWrapMode.Overflow;
     private bool richTextValue = true;
     private static int measureRound;
+    private static readonly ConcurrentQueue<Text> Enabled = new();
+    private static volatile bool trackEnabled;
     private TextLayout layout = new();
     private TextLayoutKey bestFitKey;
     private int layoutRound;
@@ -40,6 +44,42 @@ public class Text : Graphic
     public Vector2 shadowOffset = new(2, -2);
 
     public Text() => color = Color.black;
+
+    /// <summary>
+    /// Whether texts note when they come alive, for a backend that readies their font size before
+    /// their first draw (<see cref="TakeEnabled"/>): a window fading in draws its texts from the next
+    /// frame on. Off by default: nothing would collect them.
+    /// </summary>
+    public static bool TrackEnabled
+    {
+        get => trackEnabled;
+        set
+        {
+            trackEnabled = value;
+            if (!value)
+            {
+                Enabled.Clear();
+            }
+        }
+    }
+
+    /// <summary>Moves the texts enabled since the last call into <paramref name="into"/>, oldest first.</summary>
+    public static void TakeEnabled(List<Text> into)
+    {
+        while (Enabled.TryDequeue(out var t))
+        {
+            into.Add(t);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (trackEnabled)
+        {
+            Enabled.Enqueue(this);
+        }
+    }
 
     /// <summary>Lays every text out again at its next use: the backend's glyph measures changed (a font's letters came in).</summary>
     public static void RemeasureAll() => measureRound++;

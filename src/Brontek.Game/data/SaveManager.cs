@@ -137,6 +137,7 @@ public class SaveManager : MonoBehaviour
     public void DataLoadALL(Data data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        AwaitKey();
         data.commonData = LoadOr(KEY_COMMON_DATA, data.commonData, DataRepair.Common);
         data.attendanceData = LoadOr(KEY_ATTEND_DATA, data.attendanceData, DataRepair.Attendance);
         data.dinoData = LoadOr(KEY_DINO_DATA, data.dinoData, DataRepair.Dino);
@@ -145,6 +146,18 @@ public class SaveManager : MonoBehaviour
         if (Repaired(KEY_COMMON_DATA, DataRepair.Experience(data)))
         {
             DataSave(KEY_COMMON_DATA, data.commonData);
+        }
+    }
+
+    /// <summary>
+    /// Waits for the key's derivation, if it is still going, letting the frame's other work use the wait:
+    /// the first load of a start usually comes before the key is ready.
+    /// </summary>
+    private static void AwaitKey()
+    {
+        if (!keyReady.IsCompleted && GameLoop.HasCurrent)
+        {
+            GameLoop.Current.WaitFor(keyReady);
         }
     }
 
@@ -182,6 +195,7 @@ public class SaveManager : MonoBehaviour
 
     private bool Write<T>(string key, T data)
     {
+        AwaitKey();
         try
         {
             Store.Save(key, data);

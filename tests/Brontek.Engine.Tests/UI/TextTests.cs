@@ -149,4 +149,31 @@ public sealed class TextTests : IDisposable
         loc.gameObject.SetActive(true);
         Assert.StartsWith("Total", t.text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_text_is_noted_for_its_font_when_it_comes_alive_and_not_while_its_window_is_hidden()
+    {
+        Text.TrackEnabled = true;
+        try
+        {
+            var shown = Make("shown", 100, 20);
+            var window = UIFixture.Rect("window", shown.canvas!.transform, 0, 0, 200, 100);
+            window.gameObject.SetActive(false);
+            var hidden = UIFixture.Text("hidden", window, 0, 0, 100, 20, "later");
+            host.Frames(1);
+            var taken = new List<Text>();
+            Text.TakeEnabled(taken);
+            Assert.Contains(shown, taken);
+            Assert.DoesNotContain(hidden, taken);
+
+            window.gameObject.SetActive(true);
+            taken.Clear();
+            Text.TakeEnabled(taken);
+            Assert.Equal([hidden], taken.Where(t => t == hidden || t == shown));
+        }
+        finally
+        {
+            Text.TrackEnabled = false;
+        }
+    }
 }
