@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Brontek.Engine;
 using Raylib_cs;
@@ -182,23 +183,47 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     private unsafe Entry UploadAlone(Texture texture)
     {
         var (pixels, ink) = Ready(texture);
+        var width = TrimmedSide(texture.Width, ink.X1);
+        var height = TrimmedSide(texture.Height, ink.Y1);
+        Texture2D gpu;
         fixed (byte* data = pixels)
         {
-            var image = new Image
+            if (width == texture.Width)
             {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            texture.ReleasePixels();
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            // Clamped edges: a repeating wrap bleeds the opposite edge into scaled sprites.
-            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            return new Entry(new TextureRegion(gpu.Id, 0, 0, texture.Width, texture.Height, ink), new WeakReference<Texture>(texture), gpu, null, default);
+                // Whole rows: the first ones are the trimmed picture as they lie.
+                gpu = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
+            else
+            {
+                var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+                for (var y = 0; y < height; y++)
+                {
+                    Rlgl.UpdateTexture(id, 0, y, width, 1, PixelFormat.UncompressedR8G8B8A8, data + ((long)y * texture.Width * 4));
+                }
+                gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
         }
+        texture.ReleasePixels();
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Clamped edges: a repeating wrap bleeds the opposite edge into scaled sprites.
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return new Entry(new TextureRegion(gpu.Id, 0, 0, width, height, ink), new WeakReference<Texture>(texture), gpu, null, default);
+    }
+
+    /// <summary>
+    /// How much of a side a texture of its own needs on the GPU: a power-of-two side shrinks to
+    /// the smallest power of two that holds its ink, the bled ring and one transparent texel more,
+    /// so filtering and the clamped edge read what the whole texture would. Other sides stay
+    /// whole: their texture coordinates would round differently over a new size.
+    /// </summary>
+    internal static int TrimmedSide(int side, int inkEnd)
+    {
+        if (!BitOperations.IsPow2(side))
+        {
+            return side;
+        }
+        var needed = (uint)Math.Max(1, inkEnd + Padding);
+        return (int)Math.Min((uint)side, BitOperations.RoundUpToPowerOf2(needed));
     }
 
     /// <summary>The pixels to upload, bled, and their ink box: from the preparer when it has them, else worked out here.</summary>

@@ -154,6 +154,19 @@ public sealed class AtlasPackingTests
         Assert.Equal((0.75f, 0.5f, 0.25f, 1f), own.Uv(new Rect(320, 360, -640, 360)));
     }
 
+    [Theory]
+    [InlineData(1024, 400, 512)]
+    [InlineData(512, 126, 128)]
+    [InlineData(512, 127, 256)]
+    [InlineData(1024, 1023, 1024)]
+    [InlineData(256, 0, 2)]
+    [InlineData(1284, 100, 1284)]
+    [InlineData(720, 300, 720)]
+    public void A_texture_of_its_own_keeps_a_power_of_two_side_that_holds_its_ink_and_two_texels_more(int side, int inkEnd, int kept)
+    {
+        Assert.Equal(kept, TextureCache.TrimmedSide(side, inkEnd));
+    }
+
     private static void AssertDisjoint(List<AtlasSlot> slots)
     {
         for (var i = 0; i < slots.Count; i++)
