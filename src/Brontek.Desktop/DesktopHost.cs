@@ -20,9 +20,6 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>Room for every scene's pictures a few times over; older ones go first.</summary>
     private const long PictureCacheBytes = 256L * 1024 * 1024;
 
-    /// <summary>The folder beside the executable that the publish step bakes the pictures into.</summary>
-    internal const string ShippedPictures = "pictures";
-
     private readonly FrameStats stats = new();
     private readonly StartupTimeline timeline = new();
     private bool loadedScene;
@@ -169,7 +166,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     {
         // First of all, so that compiling ahead gets the longest lead on the main thread's first use.
         PictureCache.Folder = PictureCache.DefaultFolder();
-        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, ShippedPictures);
+        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
         var noProfile = StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         bool folderOk;
         try
@@ -249,7 +246,8 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>
     /// Code compiled while the game runs (generic code over the game's own value types, which the
     /// published build cannot carry) is listed in a profile at exit; the next start compiles it on
-    /// a spare core ahead of use, not in the frame that first calls it. A folder that cannot be
+    /// a spare core ahead of use, not in the frame that first calls it. A first run (or the first
+    /// after an update) starts from the profile the build shipped. A folder that cannot be
     /// written only means compiling on first use. Returns why there is no profile, or null.
     /// </summary>
     private static string? StartJitProfile(string folder)
@@ -257,8 +255,14 @@ internal sealed class DesktopHost(DesktopOptions options)
         try
         {
             Directory.CreateDirectory(folder);
+            var own = Path.Combine(folder, PublishBake.ProfileFile);
+            var shipped = Path.Combine(AppContext.BaseDirectory, PublishBake.ProfileFile);
+            if (File.Exists(shipped) && File.GetLastWriteTimeUtc(own) < File.GetLastWriteTimeUtc(shipped))
+            {
+                File.Copy(shipped, own, overwrite: true);
+            }
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile("jit.profile");
+            ProfileOptimization.StartProfile(PublishBake.ProfileFile);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
