@@ -132,10 +132,10 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             ref readonly var c = ref commands[index];
             switch (c.kind)
             {
-                case DrawKind.Quad:
+                case DrawKind.Quad when !ClippedAway(plan[index]):
                     DrawQuad(c);
                     break;
-                case DrawKind.Text:
+                case DrawKind.Text when !ClippedAway(plan[index]):
                     DrawText(c);
                     break;
                 case DrawKind.PushClip:
@@ -284,6 +284,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         Rlgl.SetTexture(id);
     }
+
+    /// <summary>
+    /// Whether everything <paramref name="item"/> can show lies outside the current clip: the lines of a
+    /// long text scrolled out of its view would still cost the software rasteriser their vertices.
+    /// </summary>
+    private bool ClippedAway(in DrawItem item) =>
+        clips.TryPeek(out var clip) && !item.Overlaps(clip.X, clip.Y, clip.X + clip.W, clip.Y + clip.H);
 
     /// <summary>A clip change flushes the batch, so the next quad starts a draw call whatever its texture.</summary>
     private void ClipChanged() => boundTexture = uint.MaxValue;
