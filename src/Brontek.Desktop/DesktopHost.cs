@@ -20,9 +20,6 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>Room for every scene's pictures a few times over; older ones go first.</summary>
     private const long PictureCacheBytes = 256L * 1024 * 1024;
 
-    /// <summary>The folder beside the executable that the publish step bakes the pictures into.</summary>
-    internal const string ShippedPictures = "pictures";
-
     private readonly FrameStats stats = new();
     private readonly StartupTimeline timeline = new();
     private bool loadedScene;
@@ -54,12 +51,12 @@ internal sealed class DesktopHost(DesktopOptions options)
         var ok = true;
         using (window)
         {
-            if (prepared.GetAwaiter().GetResult() is not var (content, platform))
+            if (prepared.GetAwaiter().GetResult() is not { } ready)
             {
                 return 2;
             }
-            var termCharacters = content.GetAwaiter().GetResult();
-            platform.GetAwaiter().GetResult();
+            var termCharacters = ready.TermCharacters.GetAwaiter().GetResult();
+            ready.Platform.GetAwaiter().GetResult();
             var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
             if (!SceneManager.IsRegistered(scene))
             {
@@ -161,12 +158,16 @@ internal sealed class DesktopHost(DesktopOptions options)
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>
-    /// The work of a start that needs no window, on a worker: the log and the data folder, the save
-    /// password's check and the key's derivation, then the rest of the flags, the terms, the scene table,
-    /// the first music and the platform services. Null when the game must stop (the log says why).
+    /// The work of a start that needs no window, on a worker: the compile profile, the log and the data
+    /// folder, the save password's check and the key's derivation, then the rest of the flags, the terms,
+    /// the scene table, the first music and the platform services. Null when the game must stop (the log says why).
     /// </summary>
-    private (Task<string> TermCharacters, Task Platform)? Prepare(TaskCompletionSource logReady)
+    private Prepared? Prepare(TaskCompletionSource logReady)
     {
+        // First of all, so that compiling ahead gets the longest lead on the main thread's first use.
+        PictureCache.Folder = PictureCache.DefaultFolder();
+        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
+        var noProfile = StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         bool folderOk;
         try
         {
@@ -175,6 +176,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         finally
         {
             logReady.SetResult();
+        }
+        if (noProfile is not null)
+        {
+            Log.Warning($"no compile profile: {noProfile}");
         }
         if (!folderOk || !PrepareSaves())
         {
@@ -197,8 +202,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             RunGuarded(PlatformSetup.Configure, "platform setup");
             timeline.Mark("platform ready");
         });
-        return (content, platform);
+        return new Prepared(content, platform);
     }
+
+    /// <summary>What the main thread waits for once the window is up (a class: a tuple's task would be compiled at start).</summary>
+    private sealed record Prepared(Task<string> TermCharacters, Task Platform);
 
     private bool UseDataFolder()
     {
@@ -221,9 +229,6 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private void ApplyOptions()
     {
-        PictureCache.Folder = PictureCache.DefaultFolder();
-        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, ShippedPictures);
-        StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         if (options.Offline)
         {
             AppConfig.Override("offline", "true");
@@ -241,20 +246,28 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>
     /// Code compiled while the game runs (generic code over the game's own value types, which the
     /// published build cannot carry) is listed in a profile at exit; the next start compiles it on
-    /// a spare core ahead of use, not in the frame that first calls it. A folder that cannot be
-    /// written only means compiling on first use.
+    /// a spare core ahead of use, not in the frame that first calls it. A first run (or the first
+    /// after an update) starts from the profile the build shipped. A folder that cannot be
+    /// written only means compiling on first use. Returns why there is no profile, or null.
     /// </summary>
-    private static void StartJitProfile(string folder)
+    private static string? StartJitProfile(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            var own = Path.Combine(folder, PublishBake.ProfileFile);
+            var shipped = Path.Combine(AppContext.BaseDirectory, PublishBake.ProfileFile);
+            if (File.Exists(shipped) && File.GetLastWriteTimeUtc(own) < File.GetLastWriteTimeUtc(shipped))
+            {
+                File.Copy(shipped, own, overwrite: true);
+            }
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile("jit.profile");
+            ProfileOptimization.StartProfile(PublishBake.ProfileFile);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"no compile profile: {e.Message}");
+            return e.Message;
         }
     }
 

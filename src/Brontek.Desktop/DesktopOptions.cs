@@ -6,7 +6,7 @@ namespace Brontek.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Brontek.Desktop [--data-dir DIR] [--offline] [--server URL] [--scene NAME] [--frames N] [--screenshot FILE.png] [--stats] [--lang ko|en] [--bake-pictures DIR]";
+        "usage: Brontek.Desktop [--data-dir DIR] [--offline] [--server URL] [--scene NAME] [--frames N] [--screenshot FILE.png] [--stats] [--lang ko|en] [--bake DIR]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -18,7 +18,7 @@ public sealed class DesktopOptions
         "  --screenshot FILE.png save the last frame to FILE.png\n" +
         "  --stats               print frame-time figures at exit\n" +
         "  --lang ko|en          play in Korean or English\n" +
-        "  --bake-pictures DIR   paint the pictures of every scene into DIR and quit (the publish step; no window)\n" +
+        "  --bake DIR            bake the scenes' pictures and the compile profile into the build in DIR and quit (the publish step; no window)\n" +
         "  --help                print this text";
 
     public string? DataDir { get; private set; }
@@ -33,8 +33,8 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public bool Stats { get; private set; }
 
-    /// <summary>The folder the publish step bakes the shipped pictures into; null plays the game.</summary>
-    public string? BakePictures { get; private set; }
+    /// <summary>The published build the publish step bakes the shipped pictures and profile into; null plays the game.</summary>
+    public string? Bake { get; private set; }
 
     /// <summary>"ko" or "en" when given.</summary>
     public string? Language { get; private set; }
@@ -90,11 +90,11 @@ public sealed class DesktopOptions
                         return false;
                     }
                     break;
-                case "--bake-pictures":
-                    options.BakePictures = Value();
-                    if (string.IsNullOrWhiteSpace(options.BakePictures))
+                case "--bake":
+                    options.Bake = Value();
+                    if (string.IsNullOrWhiteSpace(options.Bake))
                     {
-                        problem = "--bake-pictures needs a folder";
+                        problem = "--bake needs the published build's folder";
                         return false;
                     }
                     break;

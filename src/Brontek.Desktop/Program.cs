@@ -15,9 +15,9 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        if (options.BakePictures is { } folder)
+        if (options.Bake is { } build)
         {
-            return options.Scene is { } scene ? PictureBake.RunScene(folder, scene) : PictureBake.Run(folder);
+            return options.Scene is { } scene ? PublishBake.RunScene(build, scene) : PublishBake.Run(build);
         }
         if (DisplayCheck.Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable) is { } noDisplay)
         {

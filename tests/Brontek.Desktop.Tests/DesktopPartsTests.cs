@@ -30,7 +30,7 @@ public sealed class DesktopPartsTests
     [InlineData(new[] { "--lang", "fr" }, false, "--lang")]
     [InlineData(new[] { "--screenshot" }, false, "--screenshot")]
     [InlineData(new[] { "--server" }, false, "--server")]
-    [InlineData(new[] { "--bake-pictures", "--stats" }, false, "--bake-pictures")]
+    [InlineData(new[] { "--bake", "--stats" }, false, "--bake")]
     [InlineData(new[] { "--fast" }, false, "--fast")]
     public void Flags_parse_or_name_the_one_at_fault(string[] args, bool ok, string named)
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -143,9 +144,16 @@ public static class PictureCache
             // Bakes running side by side may write the same picture: each renames its own whole copy.
             var file = Path.Combine(into, name);
             var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+            var pixels = texture.Pixels;
+            // Painted pictures are mostly clear or flat: deflated, they ship at a tenth of their size.
+            var packed = new MemoryStream();
+            using (var deflate = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+            {
+                deflate.Write(pixels);
+            }
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {
-                WriteFile(stream, texture.Width, texture.Height, key, texture.Pixels);
+                WriteFile(stream, texture.Width, texture.Height, key, pixels, packed.Length < pixels.Length ? packed.GetBuffer().AsSpan(0, (int)packed.Length) : pixels);
             }
             File.Move(temp, file, overwrite: true);
             texture.ReleasePixels();
@@ -155,7 +163,8 @@ public static class PictureCache
     /// <summary>Deletes the pictures least recently written until the folder holds at most <paramref name="maxBytes"/>.</summary>
     public static void Trim(long maxBytes)
     {
-        if (folder is not { } dir)
+        // A start that found every picture shipped wrote none, and may have made no folder.
+        if (folder is not { } dir || !Directory.Exists(dir))
         {
             return;
         }
@@ -185,28 +194,40 @@ public static class PictureCache
         {
             using var handle = File.OpenHandle(file);
             var size = width * height * 4;
-            if (RandomAccess.GetLength(handle) != HeaderSize + size)
-            {
-                return null;
-            }
+            var stored = RandomAccess.GetLength(handle) - HeaderSize;
             Span<byte> header = stackalloc byte[HeaderSize];
-            var bytes = new byte[size];
-            if (RandomAccess.Read(handle, header, 0) != HeaderSize || ReadFully(handle, bytes) != size)
+            if (stored <= 0 || stored > size || RandomAccess.Read(handle, header, 0) != HeaderSize ||
+                BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Version ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height ||
+                !header[24..].SequenceEqual(key))
             {
                 return null;
             }
-            var ok = BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic &&
-                BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == Version &&
-                BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == width &&
-                BinaryPrimitives.ReadInt32LittleEndian(header[12..]) == height &&
-                header[24..].SequenceEqual(key) &&
-                BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(bytes);
-            return ok ? bytes : null;
+            var bytes = new byte[size];
+            if (stored < size)
+            {
+                Inflate(handle, bytes);
+            }
+            else if (ReadFully(handle, bytes) != size)
+            {
+                return null;
+            }
+            return BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(bytes) ? bytes : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }
+    }
+
+    /// <summary>Fills <paramref name="bytes"/> from a file stored shorter than its picture: deflated. Throws when it holds too little.</summary>
+    private static void Inflate(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] bytes)
+    {
+        using var file = new FileStream(handle, FileAccess.Read, 1) { Position = HeaderSize };
+        using var inflate = new ZLibStream(file, CompressionMode.Decompress);
+        inflate.ReadExactly(bytes);
     }
 
     private static int ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] bytes)
@@ -233,7 +254,7 @@ public static class PictureCache
             Directory.CreateDirectory(dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {
-                WriteFile(stream, width, height, key, bytes);
+                WriteFile(stream, width, height, key, bytes, bytes);
             }
             File.Move(temp, file, overwrite: true);
         }
@@ -254,8 +275,11 @@ public static class PictureCache
 
     private static string FileName(byte[] key) => Convert.ToHexString(key) + ".rgba";
 
-    /// <summary>Header (magic, version, size, checksum of the bytes, the fingerprint), then the RGBA bytes.</summary>
-    private static void WriteFile(FileStream stream, int width, int height, byte[] key, byte[] bytes)
+    /// <summary>
+    /// Header (magic, version, size, checksum of the bytes, the fingerprint), then <paramref name="stored"/>:
+    /// the RGBA bytes themselves, or deflated when shorter.
+    /// </summary>
+    private static void WriteFile(FileStream stream, int width, int height, byte[] key, byte[] bytes, ReadOnlySpan<byte> stored)
     {
         Span<byte> header = stackalloc byte[HeaderSize];
         BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
@@ -265,7 +289,7 @@ public static class PictureCache
         BinaryPrimitives.WriteUInt64LittleEndian(header[16..], Checksum(bytes));
         key.CopyTo(header[24..]);
         stream.Write(header);
-        stream.Write(bytes);
+        stream.Write(stored);
     }
 
     /// <summary>A quick 64-bit check that the bytes read are the bytes written.</summary>

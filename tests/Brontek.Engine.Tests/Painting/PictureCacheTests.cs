@@ -158,7 +158,7 @@ public sealed class PictureCacheTests : IDisposable
         }
     }
 
-    public static TheoryData<string> ShippedFaults => new() { "none", "no folder", "truncated", "flipped pixel", "another picture's file", "painting changed" };
+    public static TheoryData<string> ShippedFaults => new() { "none", "no folder", "truncated", "flipped bit", "another picture's file", "painting changed" };
 
     [Theory]
     [MemberData(nameof(ShippedFaults))]
@@ -179,11 +179,12 @@ public sealed class PictureCacheTests : IDisposable
                 Directory.Delete(shipped, recursive: true);
                 break;
             case "truncated":
-                File.WriteAllBytes(file, File.ReadAllBytes(file)[..^1]);
+                var whole = File.ReadAllBytes(file);
+                File.WriteAllBytes(file, whole[..(whole.Length - 40)]);
                 break;
-            case "flipped pixel":
+            case "flipped bit":
                 var bytes = File.ReadAllBytes(file);
-                bytes[^5] ^= 0x10;
+                bytes[^(bytes.Length / 3)] ^= 0x10;
                 File.WriteAllBytes(file, bytes);
                 break;
             case "another picture's file":

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Runtime;
+using Brontek.Content;
+using Brontek.Content.Terms;
+using Brontek.Engine;
+using Brontek.Engine.Testing;
+using KorvaneNetFramework;
+
+namespace Brontek.Desktop;
+
+/// <summary>
+/// The publish step's bake, run by the freshly published game in its own folder: starts each scene
+/// a player reaches headless, as a first run of the installed build opening on it would, and writes
+/// every picture it makes into the shipped picture folder, so that first run reads its pictures
+/// instead of painting them (painting is the same code on any machine); then records the code a
+/// start compiles into the shipped compile profile, so that first run compiles it ahead of use.
+/// </summary>
+internal static class PublishBake
+{
+    public const string PicturesFolder = "pictures";
+    public const string ProfileFile = "jit.profile";
+
+    /// <summary>Frames each scene runs for, so the pictures of its opening moments are made too.</summary>
+    private const int FramesPerScene = 60;
+
+    private static readonly string[] Scenes =
+    [
+        SceneNames.Boot, SceneNames.Title, SceneNames.Main, SceneNames.BattleSelect, SceneNames.Battle,
+        SceneNames.Upgrade, SceneNames.StorySelect, SceneNames.Story, SceneNames.Armory, SceneNames.Combine,
+    ];
+
+    /// <summary>The scenes a start opens on, and so the ones the compile profile is recorded over.</summary>
+    private static readonly string[] StartScenes = [SceneNames.Boot, SceneNames.Title, SceneNames.Main, SceneNames.BattleSelect];
+
+    /// <summary>
+    /// Bakes into the build folder <paramref name="build"/>. Each scene's pictures are baked in a
+    /// process of its own: scenes keep pictures in static tables (shared pages, shared glows), so
+    /// one scene run after another would paint them differently from a start that opens on it.
+    /// </summary>
+    public static int Run(string build)
+    {
+        Log.AddSink(new StderrLogSink());
+        build = Path.GetFullPath(build);
+        var pictures = Path.Combine(build, PicturesFolder);
+        try
+        {
+            if (Directory.Exists(pictures))
+            {
+                Directory.Delete(pictures, recursive: true);
+            }
+            Directory.CreateDirectory(pictures);
+            File.Delete(Path.Combine(build, ProfileFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nothing can be baked into {build}: {e.Message}");
+            return 1;
+        }
+        var failed = 0;
+        Parallel.ForEach(Scenes, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, scene =>
+        {
+            if (BakeInChild(build, scene) != 0)
+            {
+                Interlocked.Increment(ref failed);
+            }
+        });
+        if (failed > 0)
+        {
+            return 1;
+        }
+        var files = new DirectoryInfo(pictures).GetFiles("*.rgba");
+        Console.WriteLine($"baked {files.Length} pictures of {Scenes.Length} scenes ({files.Sum(f => f.Length) / 1e6:0.0} MB) into {pictures}");
+        RecordProfile(build, pictures);
+        Console.WriteLine($"recording the compile profile of {string.Join(", ", StartScenes)} into {Path.Combine(build, ProfileFile)}");
+        return 0;
+    }
+
+    /// <summary>Bakes the pictures of one <paramref name="scene"/> into the build folder <paramref name="build"/>, in this process.</summary>
+    public static int RunScene(string build, string scene)
+    {
+        Log.AddSink(new StderrLogSink());
+        var folder = Path.Combine(build, PicturesFolder);
+        try
+        {
+            PictureCache.Ship(Start(scene), folder);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the pictures of {scene} could not be baked into {folder}: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// Opens the start scenes as a first run does, their pictures read from the shipped folder, while
+    /// the runtime lists what it compiles; it writes the list when this process exits.
+    /// </summary>
+    private static void RecordProfile(string build, string pictures)
+    {
+        ProfileOptimization.SetProfileRoot(build);
+        ProfileOptimization.StartProfile(ProfileFile);
+        PictureCache.ShippedFolder = pictures;
+        foreach (var scene in StartScenes)
+        {
+            foreach (var texture in Start(scene))
+            {
+                _ = texture.Pixels;
+                texture.ReleasePixels();
+            }
+        }
+    }
+
+    /// <summary>Runs <paramref name="scene"/> headless for its opening frames and returns the pictures it made.</summary>
+    private static List<Texture> Start(string scene)
+    {
+        var data = Directory.CreateTempSubdirectory("brontek-bake-");
+        try
+        {
+            ContentRegistry.RegisterScenes();
+            GameHost.Starting += Configure;
+            Texture.TrackMade = true;
+            var made = new List<Texture>();
+            using (var host = new GameHost(data.FullName))
+            {
+                TermTables.LoadAll();
+                host.LoadScene(scene);
+                host.Frames(FramesPerScene);
+                Texture.TakeMade(made);
+            }
+            return made;
+        }
+        finally
+        {
+            Texture.TrackMade = false;
+            GameHost.Starting -= Configure;
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static void Configure(GameHost host) => PlatformSetup.Configure();
+
+    private static int BakeInChild(string build, string scene)
+    {
+        // The same program as this one, however it was started (its own executable or the dotnet host).
+        var host = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(host) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(PublishBake).Assembly.Location);
+        }
+        foreach (var a in new[] { "--bake", build, "--scene", scene })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"baking the pictures of {scene} failed with {child.ExitCode}");
+        }
+        return child.ExitCode;
+    }
+}
