@@ -155,6 +155,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Fonts.InstallAhead(hasTimeToSpare);
+        textures.EnsurePage();
         textures.UploadAhead(hasTimeToSpare);
         Uploads = textures.UploadsThisFrame;
         textures.EndFrame();
