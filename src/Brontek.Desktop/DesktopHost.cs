@@ -130,7 +130,11 @@ internal sealed class DesktopHost(DesktopOptions options)
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 timeline.Mark("first frame");
                 DropStartupGarbage();
-                ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
+                ThreadPool.QueueUserWorkItem(_ =>
+                {
+                    PictureCache.Trim(PictureCacheBytes);
+                    FontSheetCache.Trim();
+                });
                 SoundBank.WarmUp();
             }
             stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads, loadedScene);
@@ -173,6 +177,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     {
         // First of all, so that compiling ahead gets the longest lead on the main thread's first use.
         PictureCache.Folder = PictureCache.DefaultFolder();
+        FontSheetCache.Folder = Path.Combine(Path.GetDirectoryName(PictureCache.Folder)!, "fonts");
         PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
         var noProfile = StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         bool folderOk;
