@@ -51,12 +51,12 @@ internal sealed class DesktopHost(DesktopOptions options)
         var ok = true;
         using (window)
         {
-            if (prepared.GetAwaiter().GetResult() is not var (content, platform))
+            if (prepared.GetAwaiter().GetResult() is not { } ready)
             {
                 return 2;
             }
-            var termCharacters = content.GetAwaiter().GetResult();
-            platform.GetAwaiter().GetResult();
+            var termCharacters = ready.TermCharacters.GetAwaiter().GetResult();
+            ready.Platform.GetAwaiter().GetResult();
             var scene = options.Scene ?? (SceneManager.IsRegistered(BootScene) ? BootScene : FallbackScene);
             if (!SceneManager.IsRegistered(scene))
             {
@@ -70,13 +70,15 @@ internal sealed class DesktopHost(DesktopOptions options)
             Localization.LanguageChanged += AddTermCharacters;
             SceneManager.LoadScene(scene);
             SceneManager.sceneLoaded += OnSceneLoaded;
-            RunFrames(window, loop);
+            // Without a last frame to read back before its swap, the frame texture keeps the picture.
+            window.AlwaysThroughTexture = options.Screenshot is not null && options.Frames <= 0;
+            var shot = RunFrames(window, loop);
             SceneManager.sceneLoaded -= OnSceneLoaded;
             Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
             if (options.Screenshot is not null)
             {
-                ok = window.SaveScreenshot(options.Screenshot);
+                ok = shot ?? window.SaveScreenshot(options.Screenshot);
             }
         }
         if (options.Stats)
@@ -87,7 +89,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         return ok ? 0 : 1;
     }
 
-    private void RunFrames(DesktopWindow window, GameLoop loop)
+    /// <summary>Runs frames until the window closes or the frames asked for are done; the screenshot's outcome when the last one took it.</summary>
+    private bool? RunFrames(DesktopWindow window, GameLoop loop)
     {
         var frames = 0;
         while (!window.ShouldClose)
@@ -117,6 +120,9 @@ internal sealed class DesktopHost(DesktopOptions options)
             var w2 = Stopwatch.GetTimestamp();
             window.Present();
             var w3 = Stopwatch.GetTimestamp();
+            var last = options.Frames > 0 && frames + 1 >= options.Frames;
+            // Before the swap: a frame drawn into the window is read back from it.
+            bool? shot = last && options.Screenshot is not null ? window.SaveScreenshot(options.Screenshot) : null;
             DesktopWindow.EndFrame();
 
             if (++frames == 1)
@@ -129,11 +135,12 @@ internal sealed class DesktopHost(DesktopOptions options)
                 SoundBank.WarmUp();
             }
             stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads, loadedScene);
-            if (options.Frames > 0 && frames >= options.Frames)
+            if (last)
             {
-                return;
+                return shot;
             }
         }
+        return null;
     }
 
     private void OnSceneLoaded(string name) => loadedScene = true;
@@ -159,12 +166,16 @@ internal sealed class DesktopHost(DesktopOptions options)
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>
-    /// The work of a start that needs no window, on a worker: the log and the data folder, the save
-    /// password's check and the key's derivation, then the rest of the flags, the terms, the scene table,
-    /// the first music and the platform services. Null when the game must stop (the log says why).
+    /// The work of a start that needs no window, on a worker: the compile profile, the log and the data
+    /// folder, the save password's check and the key's derivation, then the rest of the flags, the terms,
+    /// the scene table, the first music and the platform services. Null when the game must stop (the log says why).
     /// </summary>
-    private (Task<string> TermCharacters, Task Platform)? Prepare(TaskCompletionSource logReady)
+    private Prepared? Prepare(TaskCompletionSource logReady)
     {
+        // First of all, so that compiling ahead gets the longest lead on the main thread's first use.
+        PictureCache.Folder = PictureCache.DefaultFolder();
+        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
+        var noProfile = StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         bool folderOk;
         try
         {
@@ -173,6 +184,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         finally
         {
             logReady.SetResult();
+        }
+        if (noProfile is not null)
+        {
+            Log.Warning($"no compile profile: {noProfile}");
         }
         if (!folderOk || !PrepareSaves())
         {
@@ -195,8 +210,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             RunGuarded(PlatformSetup.Configure, "platform setup");
             timeline.Mark("platform ready");
         });
-        return (content, platform);
+        return new Prepared(content, platform);
     }
+
+    /// <summary>What the main thread waits for once the window is up (a class: a tuple's task would be compiled at start).</summary>
+    private sealed record Prepared(Task<string> TermCharacters, Task Platform);
 
     private bool UseDataFolder()
     {
@@ -219,9 +237,6 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private void ApplyOptions()
     {
-        PictureCache.Folder = PictureCache.DefaultFolder();
-        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
-        StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         if (options.Offline)
         {
             AppConfig.Override("offline", "true");
@@ -241,9 +256,9 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// published build cannot carry) is listed in a profile at exit; the next start compiles it on
     /// a spare core ahead of use, not in the frame that first calls it. A first run (or the first
     /// after an update) starts from the profile the build shipped. A folder that cannot be
-    /// written only means compiling on first use.
+    /// written only means compiling on first use. Returns why there is no profile, or null.
     /// </summary>
-    private static void StartJitProfile(string folder)
+    private static string? StartJitProfile(string folder)
     {
         try
         {
@@ -256,10 +271,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(PublishBake.ProfileFile);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"no compile profile: {e.Message}");
+            return e.Message;
         }
     }
 

@@ -6,14 +6,16 @@ namespace Brontek.Desktop;
 
 /// <summary>
 /// The native window and the engine's Raylib backends. The game draws its 1280 × 720 frame
-/// into a texture, which is scaled to fit the window with bars around it.
+/// straight into a window of that size, and otherwise into a texture, which is scaled to fit
+/// the window with bars around it.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
     private const int FrameWidth = (int)Camera.FrameWidth;
     private const int FrameHeight = (int)Camera.FrameHeight;
 
-    private readonly RenderTexture2D frame;
+    private RenderTexture2D? frame;
+    private bool drawnDirect;
     private int frameRate;
     private bool handPointer;
     private Letterbox letterbox = Letterbox.Fit(FrameWidth, FrameHeight);
@@ -34,7 +36,6 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(FrameWidth / 4, FrameHeight / 4);
         frameRate = Application.targetFrameRate;
         Raylib.SetTargetFPS(frameRate);
-        frame = LoadFrameTarget();
 
         var fontDir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         Renderer = new RaylibRenderBackend(new FontAtlas(Path.Combine(fontDir, "NanumGothic.ttf"), Path.Combine(fontDir, "NanumGothicBold.ttf")));
@@ -103,20 +104,41 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Runs <paramref name="draw"/> with the frame texture as the target.</summary>
+    /// <summary>Draws through the frame texture even into a window of the frame's size.</summary>
+    public bool AlwaysThroughTexture { get; set; }
+
+    /// <summary>
+    /// Runs <paramref name="draw"/> into the window itself when it shows the frame pixel for pixel:
+    /// the frame texture would be one more 1280 × 720 buffer and a copy a frame. Otherwise into the
+    /// frame texture, made when first needed.
+    /// </summary>
     public void DrawFrame(Action draw)
     {
-        Raylib.BeginTextureMode(frame);
+        drawnDirect = !AlwaysThroughTexture && Raylib.GetRenderWidth() == FrameWidth && Raylib.GetRenderHeight() == FrameHeight
+            && letterbox is { Scale: 1, OffsetX: 0, OffsetY: 0 };
+        if (drawnDirect)
+        {
+            Raylib.BeginDrawing();
+            draw();
+            return;
+        }
+        var target = frame ??= LoadFrameTarget();
+        Raylib.BeginTextureMode(target);
         draw();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Copies the frame into the window, scaled and letter-boxed, without waiting for the next frame.</summary>
+    /// <summary>Puts the frame in the window (scaled and letter-boxed when it went to the texture), without waiting for the next frame.</summary>
     public void Present()
     {
+        if (drawnDirect)
+        {
+            Rlgl.DrawRenderBatchActive();
+            return;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, FrameWidth, -FrameHeight),
+        Raylib.DrawTexturePro(frame!.Value.Texture, new Rectangle(0, 0, FrameWidth, -FrameHeight),
             new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height), NVector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
     }
@@ -124,7 +146,10 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Swaps buffers and waits out the rest of the frame.</summary>
     public static void EndFrame() => Raylib.EndDrawing();
 
-    /// <summary>Writes the frame as drawn (not the scaled window) as a 1280 × 720 PNG.</summary>
+    /// <summary>
+    /// Writes the frame as drawn (not the scaled window) as a 1280 × 720 PNG. A frame drawn into
+    /// the window is read back from it, so this comes after <see cref="Present"/> and before <see cref="EndFrame"/>.
+    /// </summary>
     public bool SaveScreenshot(string file)
     {
         var path = Path.GetFullPath(file);
@@ -137,8 +162,16 @@ internal sealed class DesktopWindow : IDisposable
             Log.Error($"screenshot folder not writable: {e.Message}");
             return false;
         }
-        var image = Raylib.LoadImageFromTexture(frame.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Image image;
+        if (drawnDirect || frame is not { } target)
+        {
+            image = Raylib.LoadImageFromScreen();
+        }
+        else
+        {
+            image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+        }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
@@ -153,7 +186,10 @@ internal sealed class DesktopWindow : IDisposable
     {
         Renderer.Dispose();
         Audio.Dispose();
-        Raylib.UnloadRenderTexture(frame);
+        if (frame is { } target)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
         Raylib.CloseWindow();
     }
 }

@@ -6,8 +6,9 @@ namespace Brontek.Desktop;
 /// <summary>
 /// Per-frame times and the start-up figures that --stats prints at exit. "update" and "draw"
 /// are the main thread's CPU time for the game's logic and for building the frame and
-/// handing it to GL; "wall" is the clock time of both; "present" the scaled copy to the
-/// window, which a software GL (as under Xvfb) rasterises on the CPU.
+/// handing it to GL; "wall" is the clock time of both; "present" the rest of the frame's
+/// drawing, and the scaled copy to a window not of the frame's size, which a software GL (as
+/// under Xvfb) rasterises on the CPU.
 /// </summary>
 internal sealed class FrameStats
 {

@@ -7,7 +7,7 @@ using RlColor = Raylib_cs.Color;
 namespace Brontek.Desktop;
 
 /// <summary>
-/// Draws the engine's commands with rlgl into the current target (the window's 1280 × 720
+/// Draws the engine's commands with rlgl into the current target (the window, or its 1280 × 720
 /// frame texture). A quad's source rectangle follows the usual convention: the region
 /// starts at (x, y) and spans |width| × |height|; a negative width or height mirrors it.
 /// </summary>
@@ -155,6 +155,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Fonts.InstallAhead(hasTimeToSpare);
+        textures.EnsurePage();
         textures.UploadAhead(hasTimeToSpare);
         Uploads = textures.UploadsThisFrame;
         textures.EndFrame();

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -10,19 +9,30 @@ namespace Brontek.Desktop;
 /// </summary>
 internal sealed class StartupTimeline
 {
-    public static StartupTimeline? Current;
-    public StartupTimeline() { Current = this; }
-    private readonly long zero = Stopwatch.GetTimestamp();
-    private readonly ConcurrentQueue<(string Name, long At)> moments = new();
+    // A class, not a tuple: a list of a value type would be compiled at start, on the path it measures.
+    private sealed record Moment(string Name, long At);
 
-    public void Mark(string name) => moments.Enqueue((name, Stopwatch.GetTimestamp()));
+    private readonly long zero = Stopwatch.GetTimestamp();
+    private readonly List<Moment> moments = [];
+
+    public void Mark(string name)
+    {
+        var moment = new Moment(name, Stopwatch.GetTimestamp());
+        lock (moments)
+        {
+            moments.Add(moment);
+        }
+    }
 
     /// <summary>The moments in the order they came, each with its time.</summary>
     public string Line()
     {
         // The process's start time is known only to the clock's tick (10 ms on Linux); the moments between them are exact.
         var offset = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(zero).TotalMilliseconds;
-        return string.Join(", ", moments.OrderBy(m => m.At)
-            .Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Name} {offset + Stopwatch.GetElapsedTime(zero, m.At).TotalMilliseconds:0}")));
+        lock (moments)
+        {
+            return string.Join(", ", moments.OrderBy(m => m.At)
+                .Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Name} {offset + Stopwatch.GetElapsedTime(zero, m.At).TotalMilliseconds:0}")));
+        }
     }
 }

@@ -79,6 +79,18 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         return count;
     }
 
+    /// <summary>
+    /// Makes the first atlas page if no picture has made it yet: a frame that drew only large pictures
+    /// (a full-screen backdrop) would leave its making, a 4 MB allocation, to the next frame, which is play.
+    /// </summary>
+    public void EnsurePage()
+    {
+        if (pages.Count == 0)
+        {
+            pages.Add(new Page(NewPageTexture()));
+        }
+    }
+
     public void EndFrame()
     {
         UploadsThisFrame = 0;

@@ -22,6 +22,8 @@ public sealed class SaveFileSettings
         Iterations = iterations;
     }
 
+    private readonly JsonSerializerOptions? contracts;
+
     internal string Password { get; }
 
     public int Iterations { get; }
@@ -34,9 +36,14 @@ public sealed class SaveFileSettings
 
     /// <summary>
     /// The generated JSON contracts of the records kept (see <see cref="Json.ContractOptions"/>), so a load
-    /// makes none by reflection; by default contracts are made by reflection.
+    /// makes none by reflection; by default contracts are made by reflection. The default is looked up
+    /// on first use: settings that only derive a key (as a start does first) never load the JSON library.
     /// </summary>
-    public JsonSerializerOptions Contracts { get; init; } = Json.Options;
+    public JsonSerializerOptions Contracts
+    {
+        get => contracts ?? Json.Options;
+        init => contracts = value;
+    }
 
     /// <summary>Whether these settings use <paramref name="password"/>; compared in constant time.</summary>
     public bool HasPassword(string password) =>

@@ -90,7 +90,8 @@ public sealed class SaveFileStore(SaveFileSettings settings)
     /// <summary>
     /// Derives, on a worker thread, the keys this run will need: those of the files already there, or the
     /// key of new files when there are none, so the first load or save does not wait for the slow
-    /// derivation. What it cannot read it leaves to <see cref="Load{T}"/>.
+    /// derivation. Files of different salts (written by runs that could read none of the others) have
+    /// their keys derived side by side, one core each. What it cannot read it leaves to <see cref="Load{T}"/>.
     /// </summary>
     public Task PrepareAsync(IReadOnlyList<string> keys)
     {
@@ -100,22 +101,29 @@ public sealed class SaveFileStore(SaveFileSettings settings)
         }
         return Task.Run(() =>
         {
-            var found = false;
+            var salts = new List<byte[]>();
             foreach (var key in keys)
             {
                 if (Read(key) is { Status: SaveFileStatus.Ok } read
-                    && SaveFileFormat.CheckFrame(read.Value, Settings.Iterations, out var header) == SaveFileDamage.None)
+                    && SaveFileFormat.CheckFrame(read.Value, Settings.Iterations, out var header) == SaveFileDamage.None
+                    && !salts.Exists(salt => salt.AsSpan().SequenceEqual(header.Salt)))
                 {
-                    SaveFileKeys.Get(Settings.Password, header.Salt, header.Iterations);
-                    found = true;
+                    salts.Add(header.Salt);
                 }
             }
-            if (!found)
+            if (salts.Count == 0)
             {
-                SaveFileKeys.Get(Settings.Password, RunSalt, Settings.Iterations);
+                salts.Add(RunSalt);
             }
+            var others = salts.Skip(1)
+                .Select(salt => Task.Factory.StartNew(() => Derive(salt), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
+                .ToArray();
+            Derive(salts[0]);
+            Task.WaitAll(others);
         });
     }
+
+    private void Derive(byte[] salt) => SaveFileKeys.Get(Settings.Password, salt, Settings.Iterations);
 
     /// <summary>
     /// Moves a damaged file out of the way (renamed beside it, never deleted) so the next save starts
