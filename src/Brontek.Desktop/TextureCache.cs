@@ -9,8 +9,8 @@ namespace Brontek.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's painted textures, uploaded once and kept by texture id. Small
-/// textures share atlas pages, so that consecutive quads keep one texture and rlgl's batch
-/// holds; large ones get a texture of their own. A texture the game no longer holds is
+/// textures share atlas pages (the first one whole, later ones growing as they fill), so that
+/// consecutive quads keep one texture and rlgl's batch holds; large ones get a texture of their own. A texture the game no longer holds is
 /// unloaded at the next sweep: its page slot is freed, and a page with none left is unloaded.
 /// </summary>
 internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposable
@@ -26,10 +26,17 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     /// <summary>The largest picture uploaded ahead of its first draw: one that packs on a page, a quick copy into it.</summary>
     private const long UploadAheadMaxBytes = MaxPackedSide * MaxPackedSide * 4;
 
+    /// <summary>
+    /// Rows a page after the first starts with; it doubles as it fills. The first page fills in
+    /// every scene's first frames, a later one often holds a few pictures, and a software GL keeps
+    /// every row of a page whether used or not (4 MB for a whole one).
+    /// </summary>
+    private const int LaterPageFirstRows = 256;
+
     private sealed class Page(Texture2D gpu)
     {
-        public readonly Texture2D Gpu = gpu;
-        public readonly ShelfPacker Packer = new(PageSize, Padding);
+        public Texture2D Gpu = gpu;
+        public readonly ShelfPacker Packer = new(PageSize, Padding, gpu.Height);
         public int Live;
     }
 
@@ -38,6 +45,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     private readonly Dictionary<int, Entry> uploaded = [];
     private readonly List<Page> pages = [];
     private readonly List<int> dead = [];
+    private readonly List<int> moved = [];
     private int framesToSweep = SweepEveryFrames;
 
     public int Count => uploaded.Count;
@@ -87,7 +95,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     {
         if (pages.Count == 0)
         {
-            pages.Add(new Page(NewPageTexture()));
+            pages.Add(new Page(NewPageTexture(PageSize)));
         }
     }
 
@@ -157,7 +165,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         }
         texture.ReleasePixels();
         page.Live++;
-        return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, PageSize, ink), new WeakReference<Texture>(texture), null, page, slot);
+        return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, page.Gpu.Height, ink), new WeakReference<Texture>(texture), null, page, slot);
     }
 
     private (Page Page, AtlasSlot Slot)? PlaceOnPage(int width, int height, bool newPage)
@@ -173,7 +181,24 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         {
             return null;
         }
-        var page = new Page(NewPageTexture());
+        foreach (var p in pages)
+        {
+            // The smallest doubling that holds the picture below the shelves already there.
+            for (var rows = p.Packer.Height * 2; rows <= PageSize; rows *= 2)
+            {
+                if (p.Packer.FitsBelow(width, height, rows))
+                {
+                    Grow(p, rows);
+                    if (p.Packer.TryPack(width, height, out var grown))
+                    {
+                        return (p, grown);
+                    }
+                    break;
+                }
+            }
+        }
+        var firstRows = pages.Count == 0 ? PageSize : Math.Max(LaterPageFirstRows, (int)BitOperations.RoundUpToPowerOf2((uint)(height + 2 * Padding)));
+        var page = new Page(NewPageTexture(firstRows));
         pages.Add(page);
         if (!page.Packer.TryPack(width, height, out var first))
         {
@@ -182,11 +207,40 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         return (page, first);
     }
 
-    private static unsafe Texture2D NewPageTexture()
+    /// <summary>
+    /// Gives a page more rows: a new texture takes the old one's rows by a GPU copy, and the
+    /// pictures on the page are drawn from it from now on, at the same texels.
+    /// </summary>
+    private void Grow(Page page, int rows)
+    {
+        // Quads batched so far still sample the old texture.
+        Rlgl.DrawRenderBatchActive();
+        var old = page.Gpu;
+        var grown = NewPageTexture(rows);
+        TextureCopy.Rows(old.Id, grown.Id, PageSize, old.Height);
+        Raylib.UnloadTexture(old);
+        page.Gpu = grown;
+        page.Packer.Grow(rows);
+        moved.Clear();
+        foreach (var (id, entry) in uploaded)
+        {
+            if (entry.Page == page)
+            {
+                moved.Add(id);
+            }
+        }
+        foreach (var id in moved)
+        {
+            var entry = uploaded[id];
+            uploaded[id] = entry with { Region = entry.Region with { GpuId = grown.Id, PageHeight = rows } };
+        }
+    }
+
+    private static unsafe Texture2D NewPageTexture(int rows)
     {
         // Left unpainted: every slot is written before anything samples it, and nothing reads between slots.
-        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        var gpu = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var id = Rlgl.LoadTexture(null, PageSize, rows, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D { Id = id, Width = PageSize, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;

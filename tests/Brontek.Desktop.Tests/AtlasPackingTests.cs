@@ -58,6 +58,29 @@ public sealed class AtlasPackingTests
         AssertDisjoint(live);
     }
 
+    [Fact]
+    public void A_page_that_grows_packs_below_its_pictures_and_never_over_them()
+    {
+        var packer = new ShelfPacker(256, 2, 64);
+        var placed = new List<AtlasSlot>();
+        while (packer.TryPack(50, 26, out var slot))
+        {
+            placed.Add(slot);
+        }
+        Assert.Equal(8, placed.Count);
+        Assert.False(packer.FitsBelow(50, 26, 64));
+        Assert.True(packer.FitsBelow(50, 26, 128));
+        Assert.False(packer.FitsBelow(50, 100, 128));
+        packer.Grow(128);
+        while (packer.TryPack(50, 26, out var slot))
+        {
+            placed.Add(slot);
+        }
+        Assert.Equal(16, placed.Count);
+        Assert.All(placed, s => Assert.InRange(s.OuterY + s.OuterHeight, 1, 128));
+        AssertDisjoint(placed);
+    }
+
     [Theory]
     [InlineData(253, 10, true)]
     [InlineData(254, 10, false)]
