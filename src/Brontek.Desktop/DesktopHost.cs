@@ -165,16 +165,12 @@ internal sealed class DesktopHost(DesktopOptions options)
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>
-    /// The work of a start that needs no window, on a worker: the compile profile, the log and the data
-    /// folder, the save password's check and the key's derivation, then the rest of the flags, the terms,
-    /// the scene table, the first music and the platform services. Null when the game must stop (the log says why).
+    /// The work of a start that needs no window, on a worker: the log and the data folder, the save
+    /// password's check and the key's derivation, then the compile profile, the rest of the flags, the
+    /// terms, the scene table, the first music and the platform services. Null when the game must stop (the log says why).
     /// </summary>
     private Prepared? Prepare(TaskCompletionSource logReady)
     {
-        // First of all, so that compiling ahead gets the longest lead on the main thread's first use.
-        PictureCache.Folder = PictureCache.DefaultFolder();
-        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
-        var noProfile = StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         bool folderOk;
         try
         {
@@ -184,14 +180,14 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             logReady.SetResult();
         }
-        if (noProfile is not null)
-        {
-            Log.Warning($"no compile profile: {noProfile}");
-        }
         if (!folderOk || !PrepareSaves())
         {
             return null;
         }
+        // Right after the key's start: compiling ahead still leads the main thread's first use by the window's opening.
+        PictureCache.Folder = PictureCache.DefaultFolder();
+        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
+        StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         _ = SaveManager.KeyReady.ContinueWith(_ => timeline.Mark("key ready"), TaskScheduler.Default);
         ApplyOptions();
         var content = Task.Run(() =>
@@ -255,9 +251,9 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// published build cannot carry) is listed in a profile at exit; the next start compiles it on
     /// a spare core ahead of use, not in the frame that first calls it. A first run (or the first
     /// after an update) starts from the profile the build shipped. A folder that cannot be
-    /// written only means compiling on first use. Returns why there is no profile, or null.
+    /// written only means compiling on first use.
     /// </summary>
-    private static string? StartJitProfile(string folder)
+    private static void StartJitProfile(string folder)
     {
         try
         {
@@ -270,11 +266,10 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(PublishBake.ProfileFile);
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            Log.Warning($"no compile profile: {e.Message}");
         }
     }
 
