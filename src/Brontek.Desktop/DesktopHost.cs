@@ -128,6 +128,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             if (++frames == 1)
             {
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                stats.FirstFramePeakMb = FrameStats.PeakResidentMegabytes();
                 timeline.Mark("first frame");
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));

@@ -29,6 +29,9 @@ internal sealed class FrameStats
 
     public double ColdStartMs { get; set; } = double.NaN;
 
+    /// <summary>The resident peak when the first frame was drawn: what the start itself costs, before play adds to it.</summary>
+    public double FirstFramePeakMb { get; set; } = double.NaN;
+
     /// <summary>Textures and atlas pages held at exit.</summary>
     public (int Textures, int Pages) Uploaded { get; set; }
 
@@ -82,7 +85,7 @@ internal sealed class FrameStats
         output.WriteLine(string.Create(ci, $"methods compiled in frames after the first: {compiled} ({compiling.TotalMilliseconds:0.0} ms)"));
         output.WriteLine(string.Create(ci, $"textures uploaded: {Uploaded.Textures} on {Uploaded.Pages} atlas pages and their own"));
         output.WriteLine(string.Create(ci, $"cold start to first drawn frame: {ColdStartMs:0} ms"));
-        output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB"));
+        output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB ({FirstFramePeakMb:0.0} MB by the first frame)"));
     }
 
     /// <summary>The <paramref name="count"/> frames with the most CPU, worst first: where a p99 comes from.</summary>

@@ -248,28 +248,70 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
 
     private unsafe Entry UploadAlone(Texture texture)
     {
-        var (pixels, ink) = Ready(texture);
+        InkBox prepared = default;
+        var taken = preparer is not null && preparer.TryTake(texture, out prepared);
+        Entry entry;
+        if (taken || texture.HasPixels || UploadAloneFromCache(texture) is not { } fromCache)
+        {
+            var (pixels, ink) = taken ? (texture.Pixels, prepared) : WorkedOut(texture);
+            fixed (byte* data = pixels)
+            {
+                entry = UploadAlone(texture, data, ink);
+            }
+        }
+        else
+        {
+            entry = fromCache;
+        }
+        texture.ReleasePixels();
+        return entry;
+    }
+
+    /// <summary>
+    /// Uploads a picture read straight from the picture cache into memory freed at once: its bytes never
+    /// wait in the managed heap for a collection, where a large picture adds to the peak. Null when the
+    /// cache does not keep it.
+    /// </summary>
+    private unsafe Entry? UploadAloneFromCache(Texture texture)
+    {
+        var size = texture.Width * texture.Height * 4;
+        var native = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var bytes = new Span<byte>(native, size);
+            if (!PictureCache.TryReadInto(texture, bytes))
+            {
+                return null;
+            }
+            var ink = AtlasPixels.Ink(bytes, texture.Width, texture.Height);
+            BleedIntoTransparent(bytes, texture.Width, texture.Height);
+            return UploadAlone(texture, native, ink);
+        }
+        finally
+        {
+            NativeMemory.Free(native);
+        }
+    }
+
+    private static unsafe Entry UploadAlone(Texture texture, byte* data, InkBox ink)
+    {
         var width = TrimmedSide(texture.Width, ink.X1);
         var height = TrimmedSide(texture.Height, ink.Y1);
         Texture2D gpu;
-        fixed (byte* data = pixels)
+        if (width == texture.Width)
         {
-            if (width == texture.Width)
-            {
-                // Whole rows: the first ones are the trimmed picture as they lie.
-                gpu = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-            else
-            {
-                var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-                for (var y = 0; y < height; y++)
-                {
-                    Rlgl.UpdateTexture(id, 0, y, width, 1, PixelFormat.UncompressedR8G8B8A8, data + ((long)y * texture.Width * 4));
-                }
-                gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            }
+            // Whole rows: the first ones are the trimmed picture as they lie.
+            gpu = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
-        texture.ReleasePixels();
+        else
+        {
+            var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            for (var y = 0; y < height; y++)
+            {
+                Rlgl.UpdateTexture(id, 0, y, width, 1, PixelFormat.UncompressedR8G8B8A8, data + ((long)y * texture.Width * 4));
+            }
+            gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         // Clamped edges: a repeating wrap bleeds the opposite edge into scaled sprites.
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
@@ -293,12 +335,11 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     }
 
     /// <summary>The pixels to upload, bled, and their ink box: from the preparer when it has them, else worked out here.</summary>
-    private (byte[] Pixels, InkBox Ink) Ready(Texture texture)
+    private (byte[] Pixels, InkBox Ink) Ready(Texture texture) =>
+        preparer is not null && preparer.TryTake(texture, out var prepared) ? (texture.Pixels, prepared) : WorkedOut(texture);
+
+    private static (byte[] Pixels, InkBox Ink) WorkedOut(Texture texture)
     {
-        if (preparer is not null && preparer.TryTake(texture, out var prepared))
-        {
-            return (texture.Pixels, prepared);
-        }
         var pixels = texture.Pixels;
         var ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
         BleedIntoTransparent(pixels, texture.Width, texture.Height);
@@ -310,11 +351,11 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     /// filtering at a shape's edge blends towards its own colour instead of a dark fringe.
     /// Works in place: only invisible pixels change, and only opaque ones are read.
     /// </summary>
-    internal static void BleedIntoTransparent(byte[] pixels, int width, int height)
+    internal static void BleedIntoTransparent(Span<byte> pixels, int width, int height)
     {
         // Pixels read as little-endian words: red is the low byte, alpha the high one.
         const uint Alpha = 0xFF000000;
-        var words = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(0, width * height * 4));
+        var words = MemoryMarshal.Cast<byte, uint>(pixels[..(width * height * 4)]);
         for (var y = 0; y < height; y++)
         {
             var row = y * width;

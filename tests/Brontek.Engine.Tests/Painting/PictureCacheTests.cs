@@ -232,4 +232,40 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(shippedBefore, Listing());
         Assert.Equal(expectPainted ? 1 : 0, Directory.Exists(folder) ? Directory.GetFiles(folder, "*.rgba").Length : 0);
     }
+
+    [Theory]
+    [InlineData("shipped", true)]
+    [InlineData("cache folder", true)]
+    [InlineData("flipped bit", false)]
+    [InlineData("neither", false)]
+    [InlineData("buffer of another size", false)]
+    public void A_picture_is_read_into_a_callers_buffer_only_whole_from_a_folder_that_keeps_it(string where, bool read)
+    {
+        PictureCache.Folder = null;
+        var red = Badge(Color.red).Pixels;
+        if (where == "shipped")
+        {
+            PictureCache.Ship([Badge(Color.red)], shipped);
+            PictureCache.ShippedFolder = shipped;
+        }
+        else if (where != "neither")
+        {
+            PictureCache.Folder = folder;
+            _ = Badge(Color.red).Pixels;
+        }
+        if (where == "flipped bit")
+        {
+            var file = Directory.GetFiles(folder, "*.rgba").Single();
+            var bytes = File.ReadAllBytes(file);
+            bytes[^7] ^= 0x10;
+            File.WriteAllBytes(file, bytes);
+        }
+        var into = new byte[red.Length + (where == "buffer of another size" ? 4 : 0)];
+
+        Assert.Equal(read, PictureCache.TryReadInto(Badge(Color.red), into));
+        if (read)
+        {
+            Assert.Equal(red, into);
+        }
+    }
 }
