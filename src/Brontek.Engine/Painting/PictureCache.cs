@@ -222,7 +222,7 @@ public static class PictureCache
         {
             if (RegularFileLength(file) <= HeaderSize)
             {
-                return null;
+                return false;
             }
             using var handle = File.OpenHandle(file);
             var size = width * height * 4;
