@@ -76,6 +76,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             SceneManager.sceneLoaded -= OnSceneLoaded;
             Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
+            stats.TextureBytes = window.Renderer.TextureBytes;
             if (options.Screenshot is not null)
             {
                 ok = shot ?? window.SaveScreenshot(options.Screenshot);

@@ -220,6 +220,10 @@ public static class PictureCache
     {
         try
         {
+            if (RegularFileLength(file) <= HeaderSize)
+            {
+                return false;
+            }
             using var handle = File.OpenHandle(file);
             var size = width * height * 4;
             var stored = RandomAccess.GetLength(handle) - HeaderSize;
@@ -248,6 +252,17 @@ public static class PictureCache
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// The size of the regular file at <paramref name="file"/> (links followed), found without opening it;
+    /// -1 when there is none. A pipe's open would block and a device has no end: both report no size.
+    /// </summary>
+    private static long RegularFileLength(string file)
+    {
+        var entry = new FileInfo(file);
+        var real = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        return real is { Exists: true } ? real.Length : -1;
     }
 
     /// <summary>Fills <paramref name="bytes"/> from a file stored shorter than its picture: deflated. Throws when it holds too little.</summary>
