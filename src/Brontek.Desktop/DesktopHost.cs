@@ -35,6 +35,15 @@ internal sealed class DesktopHost(DesktopOptions options)
         var prepared = Task.Run(() => Prepare(logReady));
         // The sound device shares nothing with the window, so it opens beside it, once its warnings have a log.
         var audio = logReady.Task.ContinueWith(_ => new RaylibAudioBackend(), TaskScheduler.Default);
+        // Without a sound device nothing plays, so the first music is made only once one is open.
+        _ = audio.ContinueWith(
+            opened =>
+            {
+                if (opened.Result.Ready)
+                {
+                            }
+            },
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
         DesktopWindow window;
         try
@@ -173,7 +182,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>
     /// The work of a start that needs no window, on a worker: the log and the data folder, the save
     /// password's check and the key's derivation, then the compile profile, the rest of the flags, the
-    /// terms, the scene table, the first music and the platform services. Null when the game must stop (the log says why).
+    /// terms, the scene table and the platform services. Null when the game must stop (the log says why).
     /// </summary>
     private Prepared? Prepare(TaskCompletionSource logReady)
     {
@@ -205,7 +214,6 @@ internal sealed class DesktopHost(DesktopOptions options)
             timeline.Mark("content ready");
             return characters;
         });
-        SoundBank.PrepareMusic(options.Scene ?? BootScene);
         var platform = Task.Run(() =>
         {
             RunGuarded(PlatformSetup.Configure, "platform setup");

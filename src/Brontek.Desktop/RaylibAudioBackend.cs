@@ -41,7 +41,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (!ready || clip.Samples.Length == 0)
+        if (!ready || clip.length == 0)
         {
             return 0;
         }
@@ -138,7 +138,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             return s;
         }
-        // The device converts the wave into its own buffer, so the clip's array is only lent.
+        // The device converts the wave into its own buffer, so the clip's samples can go after.
         var samples = clip.Samples;
         fixed (short* data = samples)
         {
@@ -150,6 +150,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 Channels = 1,
                 Data = data,
             });
+        }
+        if (Raylib.IsSoundValid(s))
+        {
+            clip.DropSamples();
         }
         sounds[clip.Id] = s;
         return s;
