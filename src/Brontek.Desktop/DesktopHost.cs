@@ -76,6 +76,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             SceneManager.sceneLoaded -= OnSceneLoaded;
             Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
+            stats.TextureBytes = window.Renderer.TextureBytes;
             if (options.Screenshot is not null)
             {
                 ok = shot ?? window.SaveScreenshot(options.Screenshot);
@@ -132,7 +133,11 @@ internal sealed class DesktopHost(DesktopOptions options)
                 timeline.Mark("first frame");
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
-                SoundBank.WarmUp();
+                // Without a sound device nothing plays, so no effect need be made.
+                if (window.Audio.Ready)
+                {
+                    SoundBank.WarmUp();
+                }
             }
             stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads, loadedScene);
             if (last)

@@ -48,6 +48,16 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int TexturesUploaded => textures.Count;
 
+    /// <summary>Bytes the GL holds for textures: atlas pages, textures of their own, font atlases.</summary>
+    public (long Pages, long Own, long Fonts) TextureBytes
+    {
+        get
+        {
+            var (pages, own) = textures.Bytes;
+            return (pages, own, Fonts.AtlasBytes);
+        }
+    }
+
     public int AtlasPages => textures.PageCount;
 
     /// <summary>The main thread's CPU clock when the frame began: uploads ahead stay within <see cref="UploadAheadWithinMs"/> of it.</summary>

@@ -52,6 +52,27 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
 
     public int PageCount => pages.Count;
 
+    /// <summary>Bytes the GL holds for the atlas pages, and for the textures of their own.</summary>
+    public (long Pages, long Own) Bytes
+    {
+        get
+        {
+            long pageBytes = 0, own = 0;
+            foreach (var page in pages)
+            {
+                pageBytes += (long)page.Gpu.Width * page.Gpu.Height * 4;
+            }
+            foreach (var (_, entry) in uploaded)
+            {
+                if (entry.Own is { } gpu)
+                {
+                    own += (long)gpu.Width * gpu.Height * 4;
+                }
+            }
+            return (pageBytes, own);
+        }
+    }
+
     /// <summary>Textures uploaded since the last <see cref="EndFrame"/>.</summary>
     public int UploadsThisFrame { get; private set; }
 
