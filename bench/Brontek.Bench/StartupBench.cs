@@ -34,7 +34,7 @@ public sealed partial class StartupBench : IBenchmark
             var game = Publish(Path.Combine(root, "src", "Brontek.Desktop"), Path.Combine(work.FullName, "game"), "Brontek.Desktop");
             Console.WriteLine($"{Pairs} pairs per row, {Frames} frames per run; bare and game alternate, the first of each pair swaps every pair");
             Console.WriteLine("ratios are game / bare within a pair; the median row takes each column's median");
-            Console.WriteLine("cold: a player's first run of the installed build: an empty cache folder (no cached picture, no compile profile), the pictures the publish baked into it");
+            Console.WriteLine("cold: a player's first run of the installed build: an empty cache folder (no picture or compile profile of its own), only the pictures and the compile profile the publish baked into the build");
             Console.WriteLine("warm: a later run: the cache folder as an earlier run of the same scene left it");
             foreach (var scene in Scenes)
             {

@@ -35,6 +35,15 @@ internal sealed class DesktopHost(DesktopOptions options)
         var prepared = Task.Run(() => Prepare(logReady));
         // The sound device shares nothing with the window, so it opens beside it, once its warnings have a log.
         var audio = logReady.Task.ContinueWith(_ => new RaylibAudioBackend(), TaskScheduler.Default);
+        // Without a sound device nothing plays, so the first music is made only once one is open.
+        _ = audio.ContinueWith(
+            opened =>
+            {
+                if (opened.Result.Ready)
+                {
+                            }
+            },
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
         DesktopWindow window;
         try
@@ -76,6 +85,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             SceneManager.sceneLoaded -= OnSceneLoaded;
             Localization.LanguageChanged -= AddTermCharacters;
             stats.Uploaded = (window.Renderer.TexturesUploaded, window.Renderer.AtlasPages);
+            stats.TextureBytes = window.Renderer.TextureBytes;
             if (options.Screenshot is not null)
             {
                 ok = shot ?? window.SaveScreenshot(options.Screenshot);
@@ -128,6 +138,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             if (++frames == 1)
             {
                 stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                stats.FirstFramePeakMb = FrameStats.PeakResidentMegabytes();
                 timeline.Mark("first frame");
                 DropStartupGarbage();
                 ThreadPool.QueueUserWorkItem(_ =>
@@ -135,7 +146,11 @@ internal sealed class DesktopHost(DesktopOptions options)
                     PictureCache.Trim(PictureCacheBytes);
                     FontSheetCache.Trim();
                 });
-                SoundBank.WarmUp();
+                // Without a sound device nothing plays, so no effect need be made.
+                if (window.Audio.Ready)
+                {
+                    SoundBank.WarmUp();
+                }
             }
             stats.Add(c1 - c0, c2 - c1, Ms(w0, w2), Ms(w2, w3), window.Renderer.DrawCalls, a2 - a0, window.Renderer.Uploads, loadedScene);
             if (last)
@@ -169,17 +184,12 @@ internal sealed class DesktopHost(DesktopOptions options)
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>
-    /// The work of a start that needs no window, on a worker: the compile profile, the log and the data
-    /// folder, the save password's check and the key's derivation, then the rest of the flags, the terms,
-    /// the scene table, the first music and the platform services. Null when the game must stop (the log says why).
+    /// The work of a start that needs no window, on a worker: the log and the data folder, the save
+    /// password's check and the key's derivation, then the compile profile, the rest of the flags, the
+    /// terms, the scene table and the platform services. Null when the game must stop (the log says why).
     /// </summary>
     private Prepared? Prepare(TaskCompletionSource logReady)
     {
-        // First of all, so that compiling ahead gets the longest lead on the main thread's first use.
-        PictureCache.Folder = PictureCache.DefaultFolder();
-        FontSheetCache.Folder = Path.Combine(Path.GetDirectoryName(PictureCache.Folder)!, "fonts");
-        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
-        var noProfile = StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         bool folderOk;
         try
         {
@@ -189,14 +199,15 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             logReady.SetResult();
         }
-        if (noProfile is not null)
-        {
-            Log.Warning($"no compile profile: {noProfile}");
-        }
         if (!folderOk || !PrepareSaves())
         {
             return null;
         }
+        // Right after the key's start: compiling ahead still leads the main thread's first use by the window's opening.
+        PictureCache.Folder = PictureCache.DefaultFolder();
+        FontSheetCache.Folder = Path.Combine(Path.GetDirectoryName(PictureCache.Folder)!, "fonts");
+        PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
+        StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         _ = SaveManager.KeyReady.ContinueWith(_ => timeline.Mark("key ready"), TaskScheduler.Default);
         ApplyOptions();
         var content = Task.Run(() =>
@@ -208,7 +219,6 @@ internal sealed class DesktopHost(DesktopOptions options)
             timeline.Mark("content ready");
             return characters;
         });
-        SoundBank.PrepareMusic(options.Scene ?? BootScene);
         var platform = Task.Run(() =>
         {
             RunGuarded(PlatformSetup.Configure, "platform setup");
@@ -260,9 +270,9 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// published build cannot carry) is listed in a profile at exit; the next start compiles it on
     /// a spare core ahead of use, not in the frame that first calls it. A first run (or the first
     /// after an update) starts from the profile the build shipped. A folder that cannot be
-    /// written only means compiling on first use. Returns why there is no profile, or null.
+    /// written only means compiling on first use.
     /// </summary>
-    private static string? StartJitProfile(string folder)
+    private static void StartJitProfile(string folder)
     {
         try
         {
@@ -275,11 +285,10 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(PublishBake.ProfileFile);
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            Log.Warning($"no compile profile: {e.Message}");
         }
     }
 

@@ -91,6 +91,23 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
+    /// <summary>Bytes the GL holds for the built atlases.</summary>
+    public long AtlasBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var slot in slots)
+            {
+                if (slot.Font is { } font && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                {
+                    bytes += (long)font.Texture.Width * font.Texture.Height * (font.Texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2);
+                }
+            }
+            return bytes;
+        }
+    }
+
     /// <summary>The font to measure and draw <paramref name="fontSize"/> with.</summary>
     public Font Get(float fontSize, bool isBold) => Pick(fontSize, isBold).Font!.Value;
 

@@ -68,10 +68,10 @@ internal sealed unsafe class FontSheet
                 return null;
             }
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-            if (atlas.Data != null && AlphaTexture.Available)
+            Image atlas;
+            if (!AlphaTexture.Available || !TryAlphaAtlas(glyphs, codepoints.Length, out atlas, out recs))
             {
-                KeepAlphaOnly(ref atlas);
+                atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
             }
             // Text is drawn from the atlas alone; the glyphs' own bitmaps would only take memory.
             for (var i = 0; i < codepoints.Length; i++)
@@ -84,19 +84,46 @@ internal sealed unsafe class FontSheet
     }
 
     /// <summary>
-    /// Raylib's atlas is gray-alpha with the gray always white, so its alpha alone is the glyphs:
-    /// half the bytes here and on the GPU.
+    /// The glyphs on the smallest power-of-two sheet that holds them (<see cref="GlyphLayout"/>), one
+    /// alpha byte a pixel: raylib's own atlas is gray-alpha with the gray always white, on a sheet
+    /// sized by estimate, often twice what the glyphs need. False when a glyph is not plain gray.
     /// </summary>
-    private static void KeepAlphaOnly(ref Image atlas)
+    private static bool TryAlphaAtlas(GlyphInfo* glyphs, int count, out Image atlas, out Rectangle* recs)
     {
-        var pixels = (byte*)atlas.Data;
-        var count = atlas.Width * atlas.Height;
+        atlas = default;
+        recs = null;
+        var sizes = new (int W, int H)[count];
         for (var i = 0; i < count; i++)
         {
-            pixels[i] = pixels[(2 * i) + 1];
+            var image = glyphs[i].Image;
+            if (image.Data != null && image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                return false;
+            }
+            sizes[i] = (Math.Max(0, image.Width), Math.Max(0, image.Height));
         }
-        atlas.Data = Raylib.MemRealloc(pixels, (uint)count);
-        atlas.Format = PixelFormat.UncompressedGrayscale;
+        var at = new (int X, int Y)[count];
+        var (width, height) = GlyphLayout.Place(sizes, GlyphPadding, at);
+        if (width == 0)
+        {
+            return false;
+        }
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height));
+        new Span<byte>(pixels, width * height).Clear();
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var (w, h) = sizes[i];
+            var (x, y) = at[i];
+            var source = (byte*)glyphs[i].Image.Data;
+            for (var row = 0; source != null && row < h; row++)
+            {
+                new ReadOnlySpan<byte>(source + (row * w), w).CopyTo(new Span<byte>(pixels + ((y + row) * width) + x, w));
+            }
+            recs[i] = new Rectangle(x, y, w, h);
+        }
+        atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return true;
     }
 
     /// <summary>Uploads the atlas and hands the glyphs to the font it returns, which owns them from then on.</summary>

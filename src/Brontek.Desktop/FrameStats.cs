@@ -29,8 +29,14 @@ internal sealed class FrameStats
 
     public double ColdStartMs { get; set; } = double.NaN;
 
+    /// <summary>The resident peak when the first frame was drawn: what the start itself costs, before play adds to it.</summary>
+    public double FirstFramePeakMb { get; set; } = double.NaN;
+
     /// <summary>Textures and atlas pages held at exit.</summary>
     public (int Textures, int Pages) Uploaded { get; set; }
+
+    /// <summary>The GL's bytes for textures at exit: what a software GL keeps resident for the game's pictures and letters.</summary>
+    public (long Pages, long Own, long Fonts) TextureBytes { get; set; }
 
     /// <summary>
     /// One frame's figures. The first frame and any frame that loads a scene are left out of the
@@ -81,8 +87,10 @@ internal sealed class FrameStats
         var compiling = JitInfo.GetCompilationTime(currentThread: true) - compiledAtFirst.Time;
         output.WriteLine(string.Create(ci, $"methods compiled in frames after the first: {compiled} ({compiling.TotalMilliseconds:0.0} ms)"));
         output.WriteLine(string.Create(ci, $"textures uploaded: {Uploaded.Textures} on {Uploaded.Pages} atlas pages and their own"));
+        var (pages, own, fonts) = TextureBytes;
+        output.WriteLine(string.Create(ci, $"texture memory at exit: {(pages + own + fonts) / 1048576.0:0.0} MB (atlas pages {pages / 1048576.0:0.0}, textures of their own {own / 1048576.0:0.0}, font atlases {fonts / 1048576.0:0.0})"));
         output.WriteLine(string.Create(ci, $"cold start to first drawn frame: {ColdStartMs:0} ms"));
-        output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB"));
+        output.WriteLine(string.Create(ci, $"peak resident memory: {PeakResidentMegabytes():0.0} MB ({FirstFramePeakMb:0.0} MB by the first frame)"));
     }
 
     /// <summary>The <paramref name="count"/> frames with the most CPU, worst first: where a p99 comes from.</summary>

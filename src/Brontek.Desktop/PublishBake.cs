@@ -134,7 +134,32 @@ internal static class PublishBake
         {
             Texture.TrackMade = false;
             GameHost.Starting -= Configure;
-            data.Delete(recursive: true);
+            Remove(data);
+        }
+    }
+
+    /// <summary>
+    /// Deletes the run's data folder. A save the scene began may still be landing in it, so a folder
+    /// that will not go at once is tried again, then left to the system's temporary files: its
+    /// leftovers are no reason to fail the build.
+    /// </summary>
+    private static void Remove(DirectoryInfo data)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                data.Delete(recursive: true);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (attempt == 5)
+                {
+                    return;
+                }
+                Thread.Sleep(50 * attempt);
+            }
         }
     }
 

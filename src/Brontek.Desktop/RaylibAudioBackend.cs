@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brontek.Engine;
 using Raylib_cs;
 
@@ -42,7 +41,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (!ready || clip.Samples.Length == 0)
+        if (!ready || clip.length == 0)
         {
             return 0;
         }
@@ -123,7 +122,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             for (var i = 0; i < chunk.Length; i++)
             {
-                chunk[i] = ToPcm(samples[v.Cursor]);
+                chunk[i] = samples[v.Cursor];
                 v.Cursor = (v.Cursor + 1) % samples.Length;
             }
             fixed (short* p = chunk)
@@ -139,33 +138,26 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             return s;
         }
-        var count = clip.Samples.Length;
-        var data = (short*)NativeMemory.Alloc((nuint)count, sizeof(short));
-        try
+        // The device converts the wave into its own buffer, so the clip's samples can go after.
+        var samples = clip.Samples;
+        fixed (short* data = samples)
         {
-            for (var i = 0; i < count; i++)
+            s = Raylib.LoadSoundFromWave(new Wave
             {
-                data[i] = ToPcm(clip.Samples[i]);
-            }
-            var wave = new Wave
-            {
-                SampleCount = (uint)count,
+                SampleCount = (uint)samples.Length,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
                 Data = data,
-            };
-            s = Raylib.LoadSoundFromWave(wave);
+            });
         }
-        finally
+        if (Raylib.IsSoundValid(s))
         {
-            NativeMemory.Free(data);
+            clip.DropSamples();
         }
         sounds[clip.Id] = s;
         return s;
     }
-
-    private static short ToPcm(float sample) => (short)(Math.Clamp(sample, -1f, 1f) * 32767f);
 
     private static void Release(Voice v)
     {

@@ -48,6 +48,16 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int TexturesUploaded => textures.Count;
 
+    /// <summary>Bytes the GL holds for textures: atlas pages, textures of their own, font atlases.</summary>
+    public (long Pages, long Own, long Fonts) TextureBytes
+    {
+        get
+        {
+            var (pages, own) = textures.Bytes;
+            return (pages, own, Fonts.AtlasBytes);
+        }
+    }
+
     public int AtlasPages => textures.PageCount;
 
     /// <summary>The main thread's CPU clock when the frame began: uploads ahead stay within <see cref="UploadAheadWithinMs"/> of it.</summary>
@@ -195,13 +205,19 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private DrawItem QuadItem(in DrawCommand c)
     {
+        var m = c.transform;
+        var r = c.local;
+        var whole = Box(0, m.Apply(r.xMin, r.yMax), m.Apply(r.xMin, r.yMin), m.Apply(r.xMax, r.yMin), m.Apply(r.xMax, r.yMax));
+        if (!whole.Overlaps(0, 0, Camera.FrameWidth, Camera.FrameHeight))
+        {
+            // Off the frame, so not drawn; its texture goes up when something first shows it (a backdrop waiting beside the view).
+            return whole;
+        }
         var region = textures.Get(c.texture ?? Texture.White);
         if (region.InkShare(c.source) is not var (left, top, right, bottom))
         {
             return new DrawItem(region.GpuId, 1, 1, 0, 0);
         }
-        var m = c.transform;
-        var r = c.local;
         // The quad's top edge is its local yMax, which shows the source's top row.
         float x0 = r.xMin + (left * r.width), x1 = r.xMin + (right * r.width);
         float yTop = r.yMax - (top * r.height), yBottom = r.yMax - (bottom * r.height);
@@ -287,11 +303,12 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Whether everything <paramref name="item"/> can show lies outside the current clip: the lines of a
-    /// long text scrolled out of its view would still cost the software rasteriser their vertices.
+    /// Whether everything <paramref name="item"/> can show lies outside the frame or the current clip: the
+    /// lines of a long text scrolled out of its view would still cost the software rasteriser their vertices.
     /// </summary>
     private bool ClippedAway(in DrawItem item) =>
-        clips.TryPeek(out var clip) && !item.Overlaps(clip.X, clip.Y, clip.X + clip.W, clip.Y + clip.H);
+        !item.Overlaps(0, 0, Camera.FrameWidth, Camera.FrameHeight) ||
+        (clips.TryPeek(out var clip) && !item.Overlaps(clip.X, clip.Y, clip.X + clip.W, clip.Y + clip.H));
 
     /// <summary>A clip change flushes the batch, so the next quad starts a draw call whatever its texture.</summary>
     private void ClipChanged() => boundTexture = uint.MaxValue;

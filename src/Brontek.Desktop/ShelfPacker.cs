@@ -11,19 +11,32 @@ internal readonly record struct AtlasSlot(int OuterX, int OuterY, int OuterWidth
 }
 
 /// <summary>
-/// Packs rectangles into a square page in shelves (rows as tall as their first picture).
-/// Freed slots are reused before new space, and split so that a smaller picture leaves
-/// the rest of the slot for others.
+/// Packs rectangles into a page <paramref name="size"/> wide in shelves (rows as tall as their
+/// first picture), <paramref name="rows"/> tall until it grows. Freed slots are reused before
+/// new space, and split so that a smaller picture leaves the rest of the slot for others.
 /// </summary>
-internal sealed class ShelfPacker(int size, int padding)
+internal sealed class ShelfPacker(int size, int padding, int rows)
 {
     private readonly List<(int Y, int Height, int X)> shelves = [];
     private readonly List<(int X, int Y, int W, int H)> free = [];
     private int nextShelfY;
 
+    public ShelfPacker(int size, int padding)
+        : this(size, padding, size)
+    {
+    }
+
     public int Size => size;
 
-    public bool Fits(int width, int height) => width > 0 && height > 0 && width + 2 * padding <= size && height + 2 * padding <= size;
+    public int Height => rows;
+
+    public bool Fits(int width, int h) => width > 0 && h > 0 && width + 2 * padding <= size && h + 2 * padding <= rows;
+
+    /// <summary>Whether a w × h picture would go on the page grown to <paramref name="grownHeight"/> rows, as new space below.</summary>
+    public bool FitsBelow(int width, int h, int grownHeight) => width > 0 && h > 0 && width + 2 * padding <= size && nextShelfY + h + 2 * padding <= grownHeight;
+
+    /// <summary>Adds rows at the bottom; every slot packed so far keeps its place.</summary>
+    public void Grow(int newRows) => rows = Math.Max(rows, newRows);
 
     public bool TryPack(int width, int height, out AtlasSlot slot)
     {
@@ -38,7 +51,7 @@ internal sealed class ShelfPacker(int size, int padding)
         {
             return true;
         }
-        if (nextShelfY + h > size)
+        if (nextShelfY + h > rows)
         {
             return false;
         }
@@ -94,7 +107,7 @@ internal sealed class ShelfPacker(int size, int padding)
             }
         }
         // A short picture on a much taller shelf wastes the height above it: a new shelf is better while there is room.
-        if (best < 0 || (shelves[best].Height > h + h / 2 && nextShelfY + h <= size))
+        if (best < 0 || (shelves[best].Height > h + h / 2 && nextShelfY + h <= rows))
         {
             return false;
         }

@@ -9,8 +9,8 @@ namespace Brontek.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's painted textures, uploaded once and kept by texture id. Small
-/// textures share atlas pages, so that consecutive quads keep one texture and rlgl's batch
-/// holds; large ones get a texture of their own. A texture the game no longer holds is
+/// textures share atlas pages (the first one whole, later ones growing as they fill), so that
+/// consecutive quads keep one texture and rlgl's batch holds; large ones get a texture of their own. A texture the game no longer holds is
 /// unloaded at the next sweep: its page slot is freed, and a page with none left is unloaded.
 /// </summary>
 internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposable
@@ -26,10 +26,17 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     /// <summary>The largest picture uploaded ahead of its first draw: one that packs on a page, a quick copy into it.</summary>
     private const long UploadAheadMaxBytes = MaxPackedSide * MaxPackedSide * 4;
 
+    /// <summary>
+    /// Rows a page after the first starts with; it doubles as it fills. The first page fills in
+    /// every scene's first frames, a later one often holds a few pictures, and a software GL keeps
+    /// every row of a page whether used or not (4 MB for a whole one).
+    /// </summary>
+    private const int LaterPageFirstRows = 256;
+
     private sealed class Page(Texture2D gpu)
     {
-        public readonly Texture2D Gpu = gpu;
-        public readonly ShelfPacker Packer = new(PageSize, Padding);
+        public Texture2D Gpu = gpu;
+        public readonly ShelfPacker Packer = new(PageSize, Padding, gpu.Height);
         public int Live;
     }
 
@@ -38,11 +45,33 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     private readonly Dictionary<int, Entry> uploaded = [];
     private readonly List<Page> pages = [];
     private readonly List<int> dead = [];
+    private readonly List<int> moved = [];
     private int framesToSweep = SweepEveryFrames;
 
     public int Count => uploaded.Count;
 
     public int PageCount => pages.Count;
+
+    /// <summary>Bytes the GL holds for the atlas pages, and for the textures of their own.</summary>
+    public (long Pages, long Own) Bytes
+    {
+        get
+        {
+            long pageBytes = 0, own = 0;
+            foreach (var page in pages)
+            {
+                pageBytes += (long)page.Gpu.Width * page.Gpu.Height * 4;
+            }
+            foreach (var (_, entry) in uploaded)
+            {
+                if (entry.Own is { } gpu)
+                {
+                    own += (long)gpu.Width * gpu.Height * 4;
+                }
+            }
+            return (pageBytes, own);
+        }
+    }
 
     /// <summary>Textures uploaded since the last <see cref="EndFrame"/>.</summary>
     public int UploadsThisFrame { get; private set; }
@@ -87,7 +116,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     {
         if (pages.Count == 0)
         {
-            pages.Add(new Page(NewPageTexture()));
+            pages.Add(new Page(NewPageTexture(PageSize)));
         }
     }
 
@@ -157,7 +186,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         }
         texture.ReleasePixels();
         page.Live++;
-        return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, PageSize, ink), new WeakReference<Texture>(texture), null, page, slot);
+        return new Entry(new TextureRegion(page.Gpu.Id, slot.X, slot.Y, PageSize, page.Gpu.Height, ink), new WeakReference<Texture>(texture), null, page, slot);
     }
 
     private (Page Page, AtlasSlot Slot)? PlaceOnPage(int width, int height, bool newPage)
@@ -173,7 +202,24 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         {
             return null;
         }
-        var page = new Page(NewPageTexture());
+        foreach (var p in pages)
+        {
+            // The smallest doubling that holds the picture below the shelves already there.
+            for (var rows = p.Packer.Height * 2; rows <= PageSize; rows *= 2)
+            {
+                if (p.Packer.FitsBelow(width, height, rows))
+                {
+                    Grow(p, rows);
+                    if (p.Packer.TryPack(width, height, out var grown))
+                    {
+                        return (p, grown);
+                    }
+                    break;
+                }
+            }
+        }
+        var firstRows = pages.Count == 0 ? PageSize : Math.Max(LaterPageFirstRows, (int)BitOperations.RoundUpToPowerOf2((uint)(height + 2 * Padding)));
+        var page = new Page(NewPageTexture(firstRows));
         pages.Add(page);
         if (!page.Packer.TryPack(width, height, out var first))
         {
@@ -182,11 +228,40 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         return (page, first);
     }
 
-    private static unsafe Texture2D NewPageTexture()
+    /// <summary>
+    /// Gives a page more rows: a new texture takes the old one's rows by a GPU copy, and the
+    /// pictures on the page are drawn from it from now on, at the same texels.
+    /// </summary>
+    private void Grow(Page page, int rows)
+    {
+        // Quads batched so far still sample the old texture.
+        Rlgl.DrawRenderBatchActive();
+        var old = page.Gpu;
+        var grown = NewPageTexture(rows);
+        TextureCopy.Rows(old.Id, grown.Id, PageSize, old.Height);
+        Raylib.UnloadTexture(old);
+        page.Gpu = grown;
+        page.Packer.Grow(rows);
+        moved.Clear();
+        foreach (var (id, entry) in uploaded)
+        {
+            if (entry.Page == page)
+            {
+                moved.Add(id);
+            }
+        }
+        foreach (var id in moved)
+        {
+            var entry = uploaded[id];
+            uploaded[id] = entry with { Region = entry.Region with { GpuId = grown.Id, PageHeight = rows } };
+        }
+    }
+
+    private static unsafe Texture2D NewPageTexture(int rows)
     {
         // Left unpainted: every slot is written before anything samples it, and nothing reads between slots.
-        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        var gpu = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var id = Rlgl.LoadTexture(null, PageSize, rows, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D { Id = id, Width = PageSize, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
@@ -194,28 +269,70 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
 
     private unsafe Entry UploadAlone(Texture texture)
     {
-        var (pixels, ink) = Ready(texture);
+        InkBox prepared = default;
+        var taken = preparer is not null && preparer.TryTake(texture, out prepared);
+        Entry entry;
+        if (taken || texture.HasPixels || UploadAloneFromCache(texture) is not { } fromCache)
+        {
+            var (pixels, ink) = taken ? (texture.Pixels, prepared) : WorkedOut(texture);
+            fixed (byte* data = pixels)
+            {
+                entry = UploadAlone(texture, data, ink);
+            }
+        }
+        else
+        {
+            entry = fromCache;
+        }
+        texture.ReleasePixels();
+        return entry;
+    }
+
+    /// <summary>
+    /// Uploads a picture read straight from the picture cache into memory freed at once: its bytes never
+    /// wait in the managed heap for a collection, where a large picture adds to the peak. Null when the
+    /// cache does not keep it.
+    /// </summary>
+    private unsafe Entry? UploadAloneFromCache(Texture texture)
+    {
+        var size = texture.Width * texture.Height * 4;
+        var native = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var bytes = new Span<byte>(native, size);
+            if (!PictureCache.TryReadInto(texture, bytes))
+            {
+                return null;
+            }
+            var ink = AtlasPixels.Ink(bytes, texture.Width, texture.Height);
+            BleedIntoTransparent(bytes, texture.Width, texture.Height);
+            return UploadAlone(texture, native, ink);
+        }
+        finally
+        {
+            NativeMemory.Free(native);
+        }
+    }
+
+    private static unsafe Entry UploadAlone(Texture texture, byte* data, InkBox ink)
+    {
         var width = TrimmedSide(texture.Width, ink.X1);
         var height = TrimmedSide(texture.Height, ink.Y1);
         Texture2D gpu;
-        fixed (byte* data = pixels)
+        if (width == texture.Width)
         {
-            if (width == texture.Width)
-            {
-                // Whole rows: the first ones are the trimmed picture as they lie.
-                gpu = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-            else
-            {
-                var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-                for (var y = 0; y < height; y++)
-                {
-                    Rlgl.UpdateTexture(id, 0, y, width, 1, PixelFormat.UncompressedR8G8B8A8, data + ((long)y * texture.Width * 4));
-                }
-                gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            }
+            // Whole rows: the first ones are the trimmed picture as they lie.
+            gpu = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
-        texture.ReleasePixels();
+        else
+        {
+            var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            for (var y = 0; y < height; y++)
+            {
+                Rlgl.UpdateTexture(id, 0, y, width, 1, PixelFormat.UncompressedR8G8B8A8, data + ((long)y * texture.Width * 4));
+            }
+            gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         // Clamped edges: a repeating wrap bleeds the opposite edge into scaled sprites.
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
@@ -239,12 +356,11 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     }
 
     /// <summary>The pixels to upload, bled, and their ink box: from the preparer when it has them, else worked out here.</summary>
-    private (byte[] Pixels, InkBox Ink) Ready(Texture texture)
+    private (byte[] Pixels, InkBox Ink) Ready(Texture texture) =>
+        preparer is not null && preparer.TryTake(texture, out var prepared) ? (texture.Pixels, prepared) : WorkedOut(texture);
+
+    private static (byte[] Pixels, InkBox Ink) WorkedOut(Texture texture)
     {
-        if (preparer is not null && preparer.TryTake(texture, out var prepared))
-        {
-            return (texture.Pixels, prepared);
-        }
         var pixels = texture.Pixels;
         var ink = AtlasPixels.Ink(pixels, texture.Width, texture.Height);
         BleedIntoTransparent(pixels, texture.Width, texture.Height);
@@ -256,11 +372,11 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     /// filtering at a shape's edge blends towards its own colour instead of a dark fringe.
     /// Works in place: only invisible pixels change, and only opaque ones are read.
     /// </summary>
-    internal static void BleedIntoTransparent(byte[] pixels, int width, int height)
+    internal static void BleedIntoTransparent(Span<byte> pixels, int width, int height)
     {
         // Pixels read as little-endian words: red is the low byte, alpha the high one.
         const uint Alpha = 0xFF000000;
-        var words = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(0, width * height * 4));
+        var words = MemoryMarshal.Cast<byte, uint>(pixels[..(width * height * 4)]);
         for (var y = 0; y < height; y++)
         {
             var row = y * width;

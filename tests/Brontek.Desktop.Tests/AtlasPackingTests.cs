@@ -58,6 +58,29 @@ public sealed class AtlasPackingTests
         AssertDisjoint(live);
     }
 
+    [Fact]
+    public void A_page_that_grows_packs_below_its_pictures_and_never_over_them()
+    {
+        var packer = new ShelfPacker(256, 2, 64);
+        var placed = new List<AtlasSlot>();
+        while (packer.TryPack(50, 26, out var slot))
+        {
+            placed.Add(slot);
+        }
+        Assert.Equal(8, placed.Count);
+        Assert.False(packer.FitsBelow(50, 26, 64));
+        Assert.True(packer.FitsBelow(50, 26, 128));
+        Assert.False(packer.FitsBelow(50, 100, 128));
+        packer.Grow(128);
+        while (packer.TryPack(50, 26, out var slot))
+        {
+            placed.Add(slot);
+        }
+        Assert.Equal(16, placed.Count);
+        Assert.All(placed, s => Assert.InRange(s.OuterY + s.OuterHeight, 1, 128));
+        AssertDisjoint(placed);
+    }
+
     [Theory]
     [InlineData(253, 10, true)]
     [InlineData(254, 10, false)]
@@ -165,6 +188,22 @@ public sealed class AtlasPackingTests
     public void A_texture_of_its_own_keeps_a_power_of_two_side_that_holds_its_ink_and_two_texels_more(int side, int inkEnd, int kept)
     {
         Assert.Equal(kept, TextureCache.TrimmedSide(side, inkEnd));
+    }
+
+    [Fact]
+    public void Glyphs_go_on_the_smallest_power_of_two_sheet_apart_by_their_padding()
+    {
+        var random = new Random(7);
+        var glyphs = Enumerable.Range(0, 300).Select(_ => (random.Next(0, 30), random.Next(0, 32))).ToArray();
+        var at = new (int X, int Y)[glyphs.Length];
+        var (width, height) = GlyphLayout.Place(glyphs, 4, at);
+        Assert.True(int.IsPow2(width) && int.IsPow2(height), $"{width}x{height}");
+        var slots = glyphs.Select((g, i) => new AtlasSlot(at[i].X - 4, at[i].Y - 4, g.Item1 + 8, g.Item2 + 8, 4)).ToList();
+        Assert.All(slots, s => Assert.True(s.OuterX >= 0 && s.OuterY >= 0 && s.OuterX + s.OuterWidth <= width && s.OuterY + s.OuterHeight <= height, $"{s} on {width}x{height}"));
+        AssertDisjoint(slots);
+        var area = slots.Sum(s => s.OuterWidth * s.OuterHeight);
+        Assert.True(area > width * height / 4, $"{area} px of glyphs on a {width}x{height} sheet: a smaller one would do");
+        Assert.Equal((0, 0), GlyphLayout.Place([(9000, 10)], 4, new (int, int)[1]));
     }
 
     private static void AssertDisjoint(List<AtlasSlot> slots)

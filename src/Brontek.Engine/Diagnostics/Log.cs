@@ -23,13 +23,15 @@ public interface ILogSink
 /// </summary>
 public static class Log
 {
-    private static readonly ConcurrentDictionary<ILogSink, byte> Sinks = new();
-    private static readonly ConcurrentDictionary<string, byte> Logged = new();
+    // Sets as dictionaries whose values are their keys: a value-type value would be compiled as the
+    // process starts (its first line is logged on the save key's path), not shared precompiled code.
+    private static readonly ConcurrentDictionary<ILogSink, ILogSink> Sinks = new();
+    private static readonly ConcurrentDictionary<string, string> Logged = new();
 
     /// <summary>Lines below this level are dropped before they reach a sink.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public static void AddSink(ILogSink sink) => Sinks[sink] = 0;
+    public static void AddSink(ILogSink sink) => Sinks[sink] = sink;
     public static void RemoveSink(ILogSink sink) => Sinks.TryRemove(sink, out _);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -43,7 +45,7 @@ public static class Log
     /// <summary>Logs <paramref name="message"/> unless this run has logged it already, so a fault that repeats (a full disk) shows once.</summary>
     public static void Once(LogLevel level, string message)
     {
-        if (Logged.TryAdd(message, 0))
+        if (Logged.TryAdd(message, message))
         {
             Write(level, message);
         }

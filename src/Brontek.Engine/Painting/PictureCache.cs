@@ -187,11 +187,43 @@ public static class PictureCache
         }
     }
 
+    /// <summary>
+    /// Reads the texture's picture from the shipped pictures or the cache folder into <paramref name="into"/>,
+    /// its width × height × 4 bytes, for a caller that keeps it outside the managed heap; false when
+    /// neither folder keeps it whole, and then <paramref name="into"/> holds nothing to use.
+    /// </summary>
+    public static bool TryReadInto(Texture texture, Span<byte> into)
+    {
+        var (dir, ship) = (folder, shipped);
+        if ((dir is null && ship is null) || into.Length != texture.Width * texture.Height * 4 || texture.ContentKey is not { } key)
+        {
+            return false;
+        }
+        var name = FileName(key);
+        byte[]? none = null;
+        return (ship is not null && TryRead(Path.Combine(ship, name), texture.Width, texture.Height, key, into, ref none)) ||
+            (dir is not null && TryRead(Path.Combine(dir, name), texture.Width, texture.Height, key, into, ref none));
+    }
+
     /// <summary>The picture's bytes when the file holds exactly this picture, whole; else null.</summary>
     private static byte[]? TryRead(string file, int width, int height, byte[] key)
     {
+        byte[]? bytes = null;
+        return TryRead(file, width, height, key, default, ref bytes) ? bytes : null;
+    }
+
+    /// <summary>
+    /// Reads the picture into <paramref name="into"/>, or when that is empty into a new <paramref name="made"/>,
+    /// made only once the header shows the file holds this picture; false when it does not, whole.
+    /// </summary>
+    private static bool TryRead(string file, int width, int height, byte[] key, Span<byte> into, ref byte[]? made)
+    {
         try
         {
+            if (RegularFileLength(file) <= HeaderSize)
+            {
+                return false;
+            }
             using var handle = File.OpenHandle(file);
             var size = width * height * 4;
             var stored = RandomAccess.GetLength(handle) - HeaderSize;
@@ -203,39 +235,50 @@ public static class PictureCache
                 BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height ||
                 !header[24..].SequenceEqual(key))
             {
-                return null;
+                return false;
             }
-            var bytes = new byte[size];
+            var bytes = into.IsEmpty ? (made = new byte[size]) : into[..size];
             if (stored < size)
             {
                 Inflate(handle, bytes);
             }
             else if (ReadFully(handle, bytes) != size)
             {
-                return null;
+                return false;
             }
-            return BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(bytes) ? bytes : null;
+            return BinaryPrimitives.ReadUInt64LittleEndian(header[16..]) == Checksum(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return null;
+            return false;
         }
     }
 
+    /// <summary>
+    /// The size of the regular file at <paramref name="file"/> (links followed), found without opening it;
+    /// -1 when there is none. A pipe's open would block and a device has no end: both report no size.
+    /// </summary>
+    private static long RegularFileLength(string file)
+    {
+        var entry = new FileInfo(file);
+        var real = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        return real is { Exists: true } ? real.Length : -1;
+    }
+
     /// <summary>Fills <paramref name="bytes"/> from a file stored shorter than its picture: deflated. Throws when it holds too little.</summary>
-    private static void Inflate(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] bytes)
+    private static void Inflate(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> bytes)
     {
         using var file = new FileStream(handle, FileAccess.Read, 1) { Position = HeaderSize };
         using var inflate = new ZLibStream(file, CompressionMode.Decompress);
         inflate.ReadExactly(bytes);
     }
 
-    private static int ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, byte[] bytes)
+    private static int ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> bytes)
     {
         var done = 0;
         while (done < bytes.Length)
         {
-            var n = RandomAccess.Read(handle, bytes.AsSpan(done), HeaderSize + done);
+            var n = RandomAccess.Read(handle, bytes[done..], HeaderSize + done);
             if (n <= 0)
             {
                 break;

@@ -151,6 +151,9 @@ public sealed class Texture
         }
     }
 
+    /// <summary>Whether the bytes are in memory now: painted or read, and not released since.</summary>
+    public bool HasPixels => Volatile.Read(ref pixels) is not null;
+
     /// <summary>
     /// Drops the bytes of a painted texture once a backend holds its own copy; they are
     /// painted again if anything asks for them later. Textures made from bytes keep them.

@@ -37,7 +37,8 @@ public class SkeletonChangeSkin : MonoBehaviour
 
     public void Init()
     {
-        dataManager = GameDataManager.Instance;
+        // Another dino's levels come from its owner: it needs (and waits for) no save.
+        dataManager = isNotPlayer ? null : GameDataManager.Instance;
         skAnimation = GetComponent<SkeletonAnimation>();
         if (skAnimation is not null && !skAnimation.valid)
         {

@@ -18,11 +18,38 @@ public class TitleManager : MonoBehaviour
     public bool processStatus;
     public int maxRetryCount = 6;
 
-    protected override void Awake() => GameDataManager.Instance.Initialize();
+    private bool dataLoaded;
 
-    protected override void Start()
+    /// <summary>
+    /// The title shows none of the player's data, so its first frame does not wait for the save key: the
+    /// data loads once the key is ready, or at once when anything (a tap) reads it sooner.
+    /// </summary>
+    protected override void Awake()
     {
-        StartCoroutine(WaitForInitADNetwork());
+        if (SaveManager.KeyReady.IsCompleted)
+        {
+            LoadData();
+        }
+    }
+
+    protected override void Start() => StartCoroutine(WaitForInitADNetwork());
+
+    protected override void Update()
+    {
+        if (!dataLoaded && SaveManager.KeyReady.IsCompleted)
+        {
+            LoadData();
+        }
+    }
+
+    private void LoadData()
+    {
+        if (dataLoaded)
+        {
+            return;
+        }
+        dataLoaded = true;
+        GameDataManager.Instance.Initialize();
         if (GameDataManager.Instance.TakeSaveReadAlert())
         {
             AlertLocator.GetAlert?.ShowAlert(GameDataManager.SAVE_READ_FAILED_ALERT, Color.white, 40);
@@ -47,6 +74,7 @@ public class TitleManager : MonoBehaviour
         {
             return;
         }
+        LoadData();
         si.PlaySound(nameof(GameConst.SoundList.s_yesclick));
         if (GameDataManager.Instance.IsNewUser)
         {

@@ -158,11 +158,14 @@ public sealed class PictureCacheTests : IDisposable
         }
     }
 
-    public static TheoryData<string> ShippedFaults => new() { "none", "no folder", "truncated", "flipped bit", "another picture's file", "painting changed" };
+    public static TheoryData<string> ShippedFaults => new()
+    {
+        "none", "no folder", "truncated", "flipped bit", "another picture's file", "painting changed", "pipe", "link to /dev/zero", "folder",
+    };
 
     [Theory]
     [MemberData(nameof(ShippedFaults))]
-    public void Shipped_pictures_are_read_first_and_a_missing_damaged_or_stale_one_is_painted(string fault)
+    public async Task Shipped_pictures_are_read_first_and_a_missing_damaged_or_stale_one_is_painted(string fault)
     {
         var painted = 0;
         void Count(PixelCanvas c) => painted += c.IsFingerprinting ? 0 : 1;
@@ -193,19 +196,76 @@ public sealed class PictureCacheTests : IDisposable
             case "painting changed":
                 wanted = Color.blue;
                 break;
+            case "pipe":
+                File.Delete(file);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "link to /dev/zero":
+                File.Delete(file);
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "folder":
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                break;
         }
         PictureCache.ShippedFolder = shipped;
         PictureCache.Folder = folder;
-        var shippedBefore = Directory.Exists(shipped) ? Directory.GetFiles(shipped).Select(File.ReadAllBytes).ToList() : [];
+        // Names and the bytes of the regular files (a pipe is never read).
+        List<string> Listing() => Directory.Exists(shipped)
+            ? [.. Directory.GetFileSystemEntries(shipped).Order().Select(e =>
+                e + (new FileInfo(e) is { Exists: true, LinkTarget: null, Length: > 0 } ? Convert.ToHexString(File.ReadAllBytes(e)) : ""))]
+            : [];
+        var shippedBefore = Listing();
 
-        var pixels = Badge(wanted, Count).Pixels;
+        // A pipe's open would block until a writer comes: the read must not even try.
+        var pixels = await Task.Run(() => Badge(wanted, Count).Pixels).WaitAsync(TimeSpan.FromSeconds(20));
 
         var expectPainted = fault != "none";
         Assert.Equal(expectPainted ? 1 : 0, painted);
         Assert.Equal(wanted == Color.red ? red : Badge(Color.blue).Pixels, pixels);
         Assert.NotEqual(green, pixels);
         // The shipped folder is the build's: a miss goes to the player's cache.
-        Assert.Equal(shippedBefore, Directory.Exists(shipped) ? Directory.GetFiles(shipped).Select(File.ReadAllBytes).ToList() : []);
+        Assert.Equal(shippedBefore, Listing());
         Assert.Equal(expectPainted ? 1 : 0, Directory.Exists(folder) ? Directory.GetFiles(folder, "*.rgba").Length : 0);
+    }
+
+    [Theory]
+    [InlineData("shipped", true)]
+    [InlineData("cache folder", true)]
+    [InlineData("flipped bit", false)]
+    [InlineData("neither", false)]
+    [InlineData("buffer of another size", false)]
+    public void A_picture_is_read_into_a_callers_buffer_only_whole_from_a_folder_that_keeps_it(string where, bool read)
+    {
+        PictureCache.Folder = null;
+        var red = Badge(Color.red).Pixels;
+        if (where == "shipped")
+        {
+            PictureCache.Ship([Badge(Color.red)], shipped);
+            PictureCache.ShippedFolder = shipped;
+        }
+        else if (where != "neither")
+        {
+            PictureCache.Folder = folder;
+            _ = Badge(Color.red).Pixels;
+        }
+        if (where == "flipped bit")
+        {
+            var file = Directory.GetFiles(folder, "*.rgba").Single();
+            var bytes = File.ReadAllBytes(file);
+            bytes[^7] ^= 0x10;
+            File.WriteAllBytes(file, bytes);
+        }
+        var into = new byte[red.Length + (where == "buffer of another size" ? 4 : 0)];
+
+        Assert.Equal(read, PictureCache.TryReadInto(Badge(Color.red), into));
+        if (read)
+        {
+            Assert.Equal(red, into);
+        }
     }
 }

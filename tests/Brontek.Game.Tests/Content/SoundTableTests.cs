@@ -22,12 +22,12 @@ public sealed class SoundTableTests
     {
         foreach (var clip in SoundBank.Sounds.SelectMany(s => s.sound))
         {
-            Assert.InRange(clip.Samples.Max(MathF.Abs), 0.45f, 0.51f);
+            Assert.InRange(clip.Peak, 0.45f, 0.51f);
         }
         foreach (var scene in MusicBank.Scenes)
         {
             var music = MusicBank.For(scene);
-            Assert.InRange(music.Samples.Max(MathF.Abs), 0.11f, 0.13f);
+            Assert.InRange(music.Peak, 0.11f, 0.13f);
             Assert.InRange(music.length, 4f, 20f);
         }
     }

@@ -27,6 +27,7 @@ internal static class SaveFileKeys
         pw.CopyTo(input, 0);
         salt.CopyTo(input, pw.Length);
         BitConverter.TryWriteBytes(input.AsSpan(pw.Length + salt.Length), iterations);
-        return Convert.ToHexString(SHA256.HashData(input));
+        // Base64, not hex: the hex encoder is generic code compiled on first use, on the start's path to the key.
+        return Convert.ToBase64String(SHA256.HashData(input));
     }
 }
