@@ -21,8 +21,8 @@ internal static unsafe class FontSheetCache
     private const int HeaderSize = 4 + 4 + 4 + 4 + 4 + 4 + 8 + 32;
     private const int GlyphBytes = 8 * 4;
 
-    /// <summary>Sheets kept at most: new letters (a name) make a new sheet of every built size.</summary>
-    private const int MaxFiles = 96;
+    /// <summary>Bytes of sheets kept at most: new letters (a name) make a new sheet of every built size.</summary>
+    private const long MaxBytes = 64L << 20;
 
     private static volatile bool writable = true;
 
@@ -114,7 +114,7 @@ internal static unsafe class FontSheetCache
         }
     }
 
-    /// <summary>Deletes all but the sheets written last.</summary>
+    /// <summary>Deletes the sheets least recently written until the folder holds at most <see cref="MaxBytes"/>.</summary>
     public static void Trim()
     {
         if (Folder is not { } dir || !Directory.Exists(dir))
@@ -123,9 +123,14 @@ internal static unsafe class FontSheetCache
         }
         try
         {
-            foreach (var f in new DirectoryInfo(dir).GetFiles("*.font").OrderByDescending(f => f.LastWriteTimeUtc).Skip(MaxFiles))
+            var total = 0L;
+            foreach (var f in new DirectoryInfo(dir).GetFiles("*.font").OrderByDescending(f => f.LastWriteTimeUtc))
             {
-                f.Delete();
+                total += f.Length;
+                if (total > MaxBytes)
+                {
+                    f.Delete();
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
