@@ -141,7 +141,11 @@ internal sealed class DesktopHost(DesktopOptions options)
                 stats.FirstFramePeakMb = FrameStats.PeakResidentMegabytes();
                 timeline.Mark("first frame");
                 DropStartupGarbage();
-                ThreadPool.QueueUserWorkItem(_ => PictureCache.Trim(PictureCacheBytes));
+                ThreadPool.QueueUserWorkItem(_ =>
+                {
+                    PictureCache.Trim(PictureCacheBytes);
+                    FontSheetCache.Trim();
+                });
                 // Without a sound device nothing plays, so no effect need be made.
                 if (window.Audio.Ready)
                 {
@@ -201,6 +205,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
         // Right after the key's start: compiling ahead still leads the main thread's first use by the window's opening.
         PictureCache.Folder = PictureCache.DefaultFolder();
+        FontSheetCache.Folder = Path.Combine(Path.GetDirectoryName(PictureCache.Folder)!, "fonts");
         PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
         StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         _ = SaveManager.KeyReady.ContinueWith(_ => timeline.Mark("key ready"), TaskScheduler.Default);

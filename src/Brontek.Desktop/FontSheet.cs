@@ -15,7 +15,8 @@ internal sealed unsafe class FontSheet
     private readonly int count;
     private Image atlas;
 
-    private FontSheet(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, int size)
+    /// <summary>A sheet of glyphs and an atlas allocated by raylib, which the sheet then owns.</summary>
+    internal FontSheet(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, int size)
     {
         this.glyphs = glyphs;
         this.recs = recs;
@@ -26,8 +27,38 @@ internal sealed unsafe class FontSheet
 
     public int Size { get; }
 
+    public int Count => count;
+
+    public int Padding => GlyphPadding;
+
+    public PixelFormat Format => atlas.Format;
+
+    public int AtlasWidth => atlas.Width;
+
+    public int AtlasHeight => atlas.Height;
+
+    /// <summary>The atlas's pixels until <see cref="Install"/> hands them to the GPU.</summary>
+    public ReadOnlySpan<byte> Pixels => atlas.Data == null ? default : new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * (atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 2));
+
+    public (GlyphInfo Glyph, Rectangle Rec) Glyph(int index) => (glyphs[index], recs[index]);
+
     /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the file gives none.</summary>
     public static FontSheet? Build(FontFile file, int size, int[] codepoints)
+    {
+        var format = AlphaTexture.Available ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+        if (FontSheetCache.Read(file, size, codepoints, GlyphPadding, format) is { } kept)
+        {
+            return kept;
+        }
+        var sheet = Rasterise(file, size, codepoints);
+        if (sheet is not null && sheet.Format == format)
+        {
+            FontSheetCache.Write(file, size, codepoints, sheet);
+        }
+        return sheet;
+    }
+
+    private static FontSheet? Rasterise(FontFile file, int size, int[] codepoints)
     {
         fixed (int* wanted = codepoints)
         {

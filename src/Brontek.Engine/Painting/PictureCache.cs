@@ -336,7 +336,7 @@ public static class PictureCache
     }
 
     /// <summary>A quick 64-bit check that the bytes read are the bytes written.</summary>
-    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
+    public static ulong Checksum(ReadOnlySpan<byte> bytes)
     {
         var h = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
         foreach (var word in MemoryMarshal.Cast<byte, ulong>(bytes))

@@ -1,0 +1,202 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Brontek.Engine;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Brontek.Desktop;
+
+/// <summary>
+/// Built font sheets kept on disk (glyph metrics and the atlas), named by a fingerprint of the font
+/// file, the size, the letters and the atlas form: reading one back costs a fraction of rasterising
+/// its glyphs, in the first frame and in a frame that needs a size at once. A file that is damaged
+/// or holds anything else only means building the sheet; one that cannot be written, building it
+/// at every start.
+/// </summary>
+internal static unsafe class FontSheetCache
+{
+    private const uint Magic = 0x46535442; // "BTSF"
+    private const int Version = 1;
+    private const int HeaderSize = 4 + 4 + 4 + 4 + 4 + 4 + 8 + 32;
+    private const int GlyphBytes = 8 * 4;
+
+    /// <summary>Sheets kept at most: new letters (a name) make a new sheet of every built size.</summary>
+    private const int MaxFiles = 96;
+
+    private static volatile bool writable = true;
+
+    /// <summary>Where sheets are kept; null keeps none.</summary>
+    public static string? Folder { get; set; }
+
+    /// <summary>The sheet kept for exactly these inputs, or null.</summary>
+    public static FontSheet? Read(FontFile file, int size, int[] codepoints, int padding, PixelFormat format)
+    {
+        if (Folder is not { } dir)
+        {
+            return null;
+        }
+        var key = Key(file, size, codepoints, padding, format);
+        try
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(dir, FileName(key)));
+            return Parse(bytes, key, size, codepoints.Length, format);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps <paramref name="sheet"/> for the next time these inputs are asked for.</summary>
+    public static void Write(FontFile file, int size, int[] codepoints, FontSheet sheet)
+    {
+        var pixels = sheet.Pixels;
+        if (Folder is not { } dir || !writable || pixels.IsEmpty)
+        {
+            return;
+        }
+        var key = Key(file, size, codepoints, sheet.Padding, sheet.Format);
+        var body = new byte[(sheet.Count * GlyphBytes) + pixels.Length];
+        for (var i = 0; i < sheet.Count; i++)
+        {
+            var (glyph, rec) = sheet.Glyph(i);
+            var at = body.AsSpan(i * GlyphBytes);
+            BinaryPrimitives.WriteInt32LittleEndian(at, glyph.Value);
+            BinaryPrimitives.WriteInt32LittleEndian(at[4..], glyph.OffsetX);
+            BinaryPrimitives.WriteInt32LittleEndian(at[8..], glyph.OffsetY);
+            BinaryPrimitives.WriteInt32LittleEndian(at[12..], glyph.AdvanceX);
+            BinaryPrimitives.WriteSingleLittleEndian(at[16..], rec.X);
+            BinaryPrimitives.WriteSingleLittleEndian(at[20..], rec.Y);
+            BinaryPrimitives.WriteSingleLittleEndian(at[24..], rec.Width);
+            BinaryPrimitives.WriteSingleLittleEndian(at[28..], rec.Height);
+        }
+        pixels.CopyTo(body.AsSpan(sheet.Count * GlyphBytes));
+        var header = new byte[HeaderSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), Version);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), sheet.Count);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), sheet.AtlasWidth);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), sheet.AtlasHeight);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), (int)sheet.Format);
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(24), PictureCache.Checksum(body));
+        key.CopyTo(header.AsSpan(32));
+        // The bytes are copied out already, so the disk's time is a worker's, not the frame's.
+        ThreadPool.QueueUserWorkItem(_ => Store(Path.Combine(dir, FileName(key)), dir, header, body));
+    }
+
+    /// <summary>Writes beside the final name and renames, so a reader never sees half a sheet.</summary>
+    private static void Store(string path, string dir, byte[] header, byte[] body)
+    {
+        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                stream.Write(header);
+                stream.Write(body);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writable = false;
+            Log.Warning($"font cache not writable, fonts are rasterised at every start: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException)
+            {
+                // A folder that refused the sheet may refuse its clean-up too; the next start overwrites it.
+            }
+        }
+    }
+
+    /// <summary>Deletes all but the sheets written last.</summary>
+    public static void Trim()
+    {
+        if (Folder is not { } dir || !Directory.Exists(dir))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var f in new DirectoryInfo(dir).GetFiles("*.font").OrderByDescending(f => f.LastWriteTimeUtc).Skip(MaxFiles))
+            {
+                f.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"font cache not trimmed: {e.Message}");
+        }
+    }
+
+    private static FontSheet? Parse(byte[] bytes, byte[] key, int size, int count, PixelFormat format)
+    {
+        if (bytes.Length < HeaderSize)
+        {
+            return null;
+        }
+        var header = bytes.AsSpan(0, HeaderSize);
+        var width = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
+        var pixelBytes = format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic ||
+            BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Version ||
+            BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != count ||
+            BinaryPrimitives.ReadInt32LittleEndian(header[20..]) != (int)format ||
+            width is <= 0 or > 16384 || height is <= 0 or > 16384 ||
+            bytes.Length != HeaderSize + (count * GlyphBytes) + ((long)width * height * pixelBytes) ||
+            !header[32..].SequenceEqual(key))
+        {
+            return null;
+        }
+        var body = bytes.AsSpan(HeaderSize);
+        if (BinaryPrimitives.ReadUInt64LittleEndian(header[24..]) != PictureCache.Checksum(body))
+        {
+            return null;
+        }
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var data = (byte*)Raylib.MemAlloc((uint)(width * height * pixelBytes));
+        for (var i = 0; i < count; i++)
+        {
+            var at = body[(i * GlyphBytes)..];
+            glyphs[i] = new GlyphInfo
+            {
+                Value = BinaryPrimitives.ReadInt32LittleEndian(at),
+                OffsetX = BinaryPrimitives.ReadInt32LittleEndian(at[4..]),
+                OffsetY = BinaryPrimitives.ReadInt32LittleEndian(at[8..]),
+                AdvanceX = BinaryPrimitives.ReadInt32LittleEndian(at[12..]),
+            };
+            recs[i] = new Rectangle(
+                BinaryPrimitives.ReadSingleLittleEndian(at[16..]),
+                BinaryPrimitives.ReadSingleLittleEndian(at[20..]),
+                BinaryPrimitives.ReadSingleLittleEndian(at[24..]),
+                BinaryPrimitives.ReadSingleLittleEndian(at[28..]));
+        }
+        body[(count * GlyphBytes)..].CopyTo(new Span<byte>(data, width * height * pixelBytes));
+        var atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
+        return new FontSheet(glyphs, recs, count, atlas, size);
+    }
+
+    private static byte[] Key(FontFile file, int size, int[] codepoints, int padding, PixelFormat format)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> head = stackalloc byte[8 * 5];
+        BinaryPrimitives.WriteInt64LittleEndian(head, file.Length);
+        BinaryPrimitives.WriteInt64LittleEndian(head[8..], file.WrittenTicks);
+        BinaryPrimitives.WriteInt64LittleEndian(head[16..], size);
+        BinaryPrimitives.WriteInt64LittleEndian(head[24..], padding);
+        BinaryPrimitives.WriteInt64LittleEndian(head[32..], (long)format);
+        hash.AppendData(head);
+        hash.AppendData(System.Text.Encoding.UTF8.GetBytes(file.Name));
+        hash.AppendData(MemoryMarshal.AsBytes(codepoints.AsSpan()));
+        return hash.GetHashAndReset();
+    }
+
+    private static string FileName(byte[] key) => Convert.ToHexString(key) + ".font";
+}
