@@ -23,6 +23,8 @@ public sealed class FaultRoadTests
 
         rig.Host.LoadScene("ResolutionManually");
         Assert.True(rig.Host.AdvanceUntil(() => rig.Scene == "TitleScene", 2), "the boot scene did not open the title");
+        // The title loads the saves once the key is derived, which takes real time, not frames.
+        Assert.True(SpinWait.SpinUntil(() => SaveManager.KeyReady.IsCompleted, TimeSpan.FromSeconds(30)), "the key was not derived");
         Assert.True(rig.Host.AdvanceUntil(() => rig.Alert == SaveManager.SAVE_WRITE_FAILED_ALERT, 2), "the player was not told");
         var told = Brontek.Engine.Object.FindObjectOfType<GameSystem.UIManager>()!.loc.GetComponent<Text>()!.text;
         Assert.Contains(folder, told, StringComparison.Ordinal);
