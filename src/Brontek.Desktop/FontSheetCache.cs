@@ -82,35 +82,21 @@ internal static unsafe class FontSheetCache
         BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(24), PictureCache.Checksum(body));
         key.CopyTo(header.AsSpan(32));
         // The bytes are copied out already, so the disk's time is a worker's, not the frame's.
-        ThreadPool.QueueUserWorkItem(_ => Store(Path.Combine(dir, FileName(key)), dir, header, body));
+        ThreadPool.QueueUserWorkItem(_ => Store(Path.Combine(dir, FileName(key)), header, body));
     }
 
-    /// <summary>Writes beside the final name and renames, so a reader never sees half a sheet.</summary>
-    private static void Store(string path, string dir, byte[] header, byte[] body)
+    /// <summary>Keeps the sheet; a folder that refuses it turns the cache's writes off for the run.</summary>
+    private static void Store(string path, byte[] header, byte[] body)
     {
-        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
+        var problem = CacheFile.TryWrite(path, stream =>
         {
-            Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-            {
-                stream.Write(header);
-                stream.Write(body);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            stream.Write(header);
+            stream.Write(body);
+        });
+        if (problem is not null)
         {
             writable = false;
-            Log.Warning($"font cache not writable, fonts are rasterised at every start: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException)
-            {
-                // A folder that refused the sheet may refuse its clean-up too; the next start overwrites it.
-            }
+            Log.Warning($"font cache not writable, fonts are rasterised at every start: {problem}");
         }
     }
 

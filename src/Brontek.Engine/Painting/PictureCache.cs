@@ -117,7 +117,7 @@ public static class PictureCache
         var bytes = paint();
         if (writable && bytes.Length == texture.Width * texture.Height * 4)
         {
-            TryWrite(dir, file, texture.Width, texture.Height, key, bytes);
+            TryWrite(file, texture.Width, texture.Height, key, bytes);
         }
         return bytes;
     }
@@ -288,31 +288,13 @@ public static class PictureCache
         return done;
     }
 
-    /// <summary>Writes beside the final name and renames, so a reader never sees half a picture.</summary>
-    private static void TryWrite(string dir, string file, int width, int height, byte[] key, byte[] bytes)
+    /// <summary>Keeps the picture; a folder that refuses it turns the cache's writes off for the run.</summary>
+    private static void TryWrite(string file, int width, int height, byte[] key, byte[] bytes)
     {
-        var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
-        {
-            Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-            {
-                WriteFile(stream, width, height, key, bytes, bytes);
-            }
-            File.Move(temp, file, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (CacheFile.TryWrite(file, stream => WriteFile(stream, width, height, key, bytes, bytes)) is { } problem)
         {
             writable = false;
-            Log.Warning($"picture cache not writable, pictures are painted at every start: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException)
-            {
-                // A folder that refused the picture may refuse its clean-up too; the next start overwrites it.
-            }
+            Log.Warning($"picture cache not writable, pictures are painted at every start: {problem}");
         }
     }
 
