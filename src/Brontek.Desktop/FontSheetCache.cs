@@ -37,9 +37,15 @@ internal static unsafe class FontSheetCache
             return null;
         }
         var key = Key(file, size, codepoints, padding, format);
+        var path = Path.Combine(dir, FileName(key));
+        // Only a regular file of a sheet's size is read: a pipe would never answer, a device never end.
+        if (CacheFile.RegularLength(path) is <= HeaderSize or > MaxBytes)
+        {
+            return null;
+        }
         try
         {
-            var bytes = File.ReadAllBytes(Path.Combine(dir, FileName(key)));
+            var bytes = File.ReadAllBytes(path);
             return Parse(bytes, key, size, codepoints.Length, format);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -103,25 +109,9 @@ internal static unsafe class FontSheetCache
     /// <summary>Deletes the sheets least recently written until the folder holds at most <see cref="MaxBytes"/>.</summary>
     public static void Trim()
     {
-        if (Folder is not { } dir || !Directory.Exists(dir))
+        if (Folder is { } dir && CacheFile.TrimOldest(dir, "*.font", MaxBytes) is { } problem)
         {
-            return;
-        }
-        try
-        {
-            var total = 0L;
-            foreach (var f in new DirectoryInfo(dir).GetFiles("*.font").OrderByDescending(f => f.LastWriteTimeUtc))
-            {
-                total += f.Length;
-                if (total > MaxBytes)
-                {
-                    f.Delete();
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"font cache not trimmed: {e.Message}");
+            Log.Warning($"font cache not trimmed: {problem}");
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class FontSheetCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_kept_sheet_reads_back_as_built_and_nothing_else_or_damaged_is_taken_for_it()
+    public async Task A_kept_sheet_reads_back_as_built_and_nothing_else_or_damaged_is_taken_for_it()
     {
         int[] letters = ['A', 'g', '가', '힣'];
         var built = FontSheet.Build(font, 22, letters)!;
@@ -43,6 +43,17 @@ public sealed class FontSheetCacheTests : IDisposable
             Assert.Null(FontSheetCache.Read(font, 22, letters, built.Padding, built.Format));
             File.WriteAllBytes(file, bytes[..^10]);
             Assert.Null(FontSheetCache.Read(font, 22, letters, built.Padding, built.Format));
+
+            // A pipe or an endless device under the sheet's name is never read: it would stall the frame for ever.
+            File.Delete(file);
+            File.CreateSymbolicLink(file, "/dev/zero");
+            Assert.Null(FontSheetCache.Read(font, 22, letters, built.Padding, built.Format));
+            File.Delete(file);
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file))
+            {
+                mkfifo.WaitForExit();
+            }
+            Assert.Null(await Task.Run(() => FontSheetCache.Read(font, 22, letters, built.Padding, built.Format)).WaitAsync(TimeSpan.FromSeconds(20)));
         }
         finally
         {

@@ -142,8 +142,6 @@ public static class PictureCache
         {
             var (name, (texture, key)) = pair;
             // Bakes running side by side may write the same picture: each renames its own whole copy.
-            var file = Path.Combine(into, name);
-            var temp = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
             var pixels = texture.Pixels;
             // Painted pictures are mostly clear or flat: deflated, they ship at a tenth of their size.
             var packed = new MemoryStream();
@@ -151,11 +149,12 @@ public static class PictureCache
             {
                 deflate.Write(pixels);
             }
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            var problem = CacheFile.TryWrite(Path.Combine(into, name), stream =>
+                WriteFile(stream, texture.Width, texture.Height, key, pixels, packed.Length < pixels.Length ? packed.GetBuffer().AsSpan(0, (int)packed.Length) : pixels));
+            if (problem is not null)
             {
-                WriteFile(stream, texture.Width, texture.Height, key, pixels, packed.Length < pixels.Length ? packed.GetBuffer().AsSpan(0, (int)packed.Length) : pixels);
+                throw new IOException($"pictures not baked into {into}: {problem}");
             }
-            File.Move(temp, file, overwrite: true);
             texture.ReleasePixels();
         });
     }
@@ -163,27 +162,9 @@ public static class PictureCache
     /// <summary>Deletes the pictures least recently written until the folder holds at most <paramref name="maxBytes"/>.</summary>
     public static void Trim(long maxBytes)
     {
-        // A start that found every picture shipped wrote none, and may have made no folder.
-        if (folder is not { } dir || !Directory.Exists(dir))
+        if (folder is { } dir && CacheFile.TrimOldest(dir, "*.rgba", maxBytes) is { } problem)
         {
-            return;
-        }
-        try
-        {
-            var files = new DirectoryInfo(dir).GetFiles("*.rgba").OrderByDescending(f => f.LastWriteTimeUtc).ToList();
-            var total = 0L;
-            foreach (var f in files)
-            {
-                total += f.Length;
-                if (total > maxBytes)
-                {
-                    f.Delete();
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"picture cache not trimmed: {e.Message}");
+            Log.Warning($"picture cache not trimmed: {problem}");
         }
     }
 
@@ -220,7 +201,7 @@ public static class PictureCache
     {
         try
         {
-            if (RegularFileLength(file) <= HeaderSize)
+            if (CacheFile.RegularLength(file) <= HeaderSize)
             {
                 return false;
             }
@@ -252,17 +233,6 @@ public static class PictureCache
         {
             return false;
         }
-    }
-
-    /// <summary>
-    /// The size of the regular file at <paramref name="file"/> (links followed), found without opening it;
-    /// -1 when there is none. A pipe's open would block and a device has no end: both report no size.
-    /// </summary>
-    private static long RegularFileLength(string file)
-    {
-        var entry = new FileInfo(file);
-        var real = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
-        return real is { Exists: true } ? real.Length : -1;
     }
 
     /// <summary>Fills <paramref name="bytes"/> from a file stored shorter than its picture: deflated. Throws when it holds too little.</summary>

@@ -1,8 +1,9 @@
 namespace Brontek.Engine;
 
 /// <summary>
-/// Writes a cache file beside its final name and renames it, so a reader never sees half a file.
-/// Nothing is flushed to the disk: a cache file lost to a crash only means doing the work again.
+/// The files of the game's caches (pictures, font sheets). A write goes beside its final name and is
+/// renamed, so a reader never sees half a file; nothing is flushed to the disk, since a cache file lost
+/// to a crash only means doing the work again.
 /// </summary>
 public static class CacheFile
 {
@@ -30,6 +31,47 @@ public static class CacheFile
             {
                 // A folder that refused the file may refuse its clean-up too; the next write overwrites it.
             }
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The size of the regular file at <paramref name="path"/> (links followed), found without opening it;
+    /// -1 when there is none. A pipe's open would block and a device has no end: both report no size.
+    /// </summary>
+    public static long RegularLength(string path)
+    {
+        var entry = new FileInfo(path);
+        var real = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        return real is { Exists: true } ? real.Length : -1;
+    }
+
+    /// <summary>
+    /// Deletes the files of <paramref name="folder"/> matching <paramref name="pattern"/>, least recently written
+    /// first, until they hold at most <paramref name="maxBytes"/>; null when done (or no folder), else why not.
+    /// </summary>
+    public static string? TrimOldest(string folder, string pattern, long maxBytes)
+    {
+        // A start that wrote nothing may have made no folder.
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+        try
+        {
+            var total = 0L;
+            foreach (var f in new DirectoryInfo(folder).GetFiles(pattern).OrderByDescending(f => f.LastWriteTimeUtc))
+            {
+                total += f.Length;
+                if (total > maxBytes)
+                {
+                    f.Delete();
+                }
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return e.Message;
         }
     }
