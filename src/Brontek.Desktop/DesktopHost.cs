@@ -41,7 +41,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             {
                 if (opened.Result.Ready)
                 {
-                            }
+                    SoundBank.PrepareMusic(options.Scene ?? BootScene);
+                }
             },
             CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
