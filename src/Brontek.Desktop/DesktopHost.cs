@@ -284,6 +284,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             {
                 File.Copy(shipped, own, overwrite: true);
             }
+            CompileProfile.MakeLean(own);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(PublishBake.ProfileFile);
         }
