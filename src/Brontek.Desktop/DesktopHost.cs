@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime;
 using System.Security.Cryptography;
 using Brontek.Content;
@@ -260,10 +259,12 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             AppConfig.Override(PlatformSetup.DatabaseUrlKey, options.Server);
         }
-        if (options.Language is not null)
+        Localization.SystemLocale = options.Language switch
         {
-            Localization.SystemCulture = CultureInfo.GetCultureInfo(options.Language == "ko" ? "ko-KR" : "en-US");
-        }
+            "ko" => "ko-KR",
+            "en" => "en-US",
+            _ => SystemLocale.FromEnvironment(Environment.GetEnvironmentVariable),
+        };
     }
 
     /// <summary>
@@ -284,6 +285,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             {
                 File.Copy(shipped, own, overwrite: true);
             }
+            CompileProfile.MakeLean(own);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(PublishBake.ProfileFile);
         }

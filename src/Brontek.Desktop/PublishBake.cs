@@ -94,7 +94,7 @@ internal static class PublishBake
 
     /// <summary>
     /// Opens the start scenes as a first run does, their pictures read from the shipped folder, while
-    /// the runtime lists what it compiles; it writes the list when this process exits.
+    /// the runtime lists what it compiles.
     /// </summary>
     private static void RecordProfile(string build, string pictures)
     {
@@ -109,6 +109,9 @@ internal static class PublishBake
                 texture.ReleasePixels();
             }
         }
+        // Stopping writes the list now, so the build ships it lean.
+        ProfileOptimization.StartProfile(null);
+        CompileProfile.MakeLean(Path.Combine(build, ProfileFile));
     }
 
     /// <summary>Runs <paramref name="scene"/> headless for its opening frames and returns the pictures it made.</summary>

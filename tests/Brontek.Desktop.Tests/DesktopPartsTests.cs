@@ -60,6 +60,17 @@ public sealed class DesktopPartsTests
         Assert.NotEqual(0, DisplayCheck.NoDisplayExitCode);
     }
 
+    // The globalisation library costs the start its mapped megabytes; the tests run as the game does.
+    [Fact]
+    public void The_game_and_its_tests_run_without_the_globalisation_library()
+    {
+        using var config = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Brontek.Desktop.runtimeconfig.json")));
+        var properties = config.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties");
+
+        Assert.True(properties.GetProperty("System.Globalization.Invariant").GetBoolean());
+        Assert.True(AppContext.TryGetSwitch("System.Globalization.Invariant", out var invariant) && invariant);
+    }
+
     [Fact]
     public void Help_explains_every_flag_of_the_usage_line()
     {

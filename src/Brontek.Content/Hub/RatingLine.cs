@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brontek.Engine;
 
 namespace Brontek.Content.Hub;
@@ -12,7 +13,7 @@ internal sealed class RatingLine : MonoBehaviour
     protected override void OnEnable()
     {
         var data = GameDataManager.Instance;
-        var culture = Localization.SystemCulture;
+        var culture = CultureInfo.InvariantCulture;
         line.SetParameter("$value1", data.WinCount.ToString(culture));
         line.SetParameter("$value2", data.Losecount.ToString(culture));
         line.SetParameter("$value3", data.TotalCount.ToString(culture));

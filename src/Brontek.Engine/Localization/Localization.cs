@@ -1,9 +1,7 @@
-using System.Globalization;
-
 namespace Brontek.Engine;
 
 /// <summary>
-/// Terms in Korean and English. The current language comes from the system culture unless
+/// Terms in Korean and English. The current language comes from the system's locale unless
 /// the player chose one (kept in the settings store). A missing term shows its key.
 /// </summary>
 public static class Localization
@@ -19,8 +17,11 @@ public static class Localization
     /// <summary>Raised after the current language changes; localised texts refresh on it.</summary>
     public static event Action? LanguageChanged;
 
-    /// <summary>Overrides the system culture for the first choice (the --lang flag, tests).</summary>
-    public static CultureInfo SystemCulture { get; set; } = CultureInfo.CurrentUICulture;
+    /// <summary>
+    /// The system's locale as a language tag ("ko-KR"; empty when it names none), the first choice of
+    /// language: the host sets it from the system or the --lang flag, tests set it.
+    /// </summary>
+    public static string SystemLocale { get; set; } = "";
 
     /// <summary>"Korean" or "English".</summary>
     public static string CurrentLanguage
@@ -30,7 +31,7 @@ public static class Localization
             if (language is null)
             {
                 var stored = SettingsStore.GetString(StoreKey, "");
-                language = stored is Korean or English ? stored : FromCulture(SystemCulture);
+                language = stored is Korean or English ? stored : FromLocale(SystemLocale);
             }
             return language;
         }
@@ -114,8 +115,8 @@ public static class Localization
         return false;
     }
 
-    private static string FromCulture(CultureInfo culture) =>
-        culture.TwoLetterISOLanguageName == "ko" ? Korean : English;
+    private static string FromLocale(string tag) =>
+        DeviceLanguage.FromLocale(tag) == SystemLanguage.Korean ? Korean : English;
 
     private static string Unescape(string cell) => cell.Replace("\\n", "\n", StringComparison.Ordinal);
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brontek.Engine;
 
 /// <summary>The device language as a stable number; stored in records and used to pick country flags.</summary>
@@ -51,7 +49,7 @@ public enum SystemLanguage
     Unknown = 43,
 }
 
-/// <summary>The device's language, from the system culture the localisation uses.</summary>
+/// <summary>The device's language, from the system locale the localisation uses.</summary>
 public static class DeviceLanguage
 {
     private static readonly Dictionary<string, SystemLanguage> ByIsoCode = new(StringComparer.OrdinalIgnoreCase)
@@ -73,16 +71,19 @@ public static class DeviceLanguage
         ["vi"] = SystemLanguage.Vietnamese, ["hi"] = SystemLanguage.Hindi,
     };
 
-    public static SystemLanguage Current => FromCulture(Localization.SystemCulture);
+    public static SystemLanguage Current => FromLocale(Localization.SystemLocale);
 
-    public static SystemLanguage FromCulture(CultureInfo culture)
+    /// <summary>From a language tag such as "ko-KR" or "zh-Hant-TW".</summary>
+    public static SystemLanguage FromLocale(string tag)
     {
-        if (culture.TwoLetterISOLanguageName == "zh")
+        var cut = tag.IndexOf('-', StringComparison.Ordinal);
+        var language = cut < 0 ? tag : tag[..cut];
+        if (language.Equals("zh", StringComparison.OrdinalIgnoreCase))
         {
-            return culture.Name.Contains("Hant", StringComparison.Ordinal) || culture.Name is "zh-TW" or "zh-HK" or "zh-MO"
+            return tag.Contains("Hant", StringComparison.Ordinal) || tag is "zh-TW" or "zh-HK" or "zh-MO"
                 ? SystemLanguage.ChineseTraditional
                 : SystemLanguage.ChineseSimplified;
         }
-        return ByIsoCode.TryGetValue(culture.TwoLetterISOLanguageName, out var lang) ? lang : SystemLanguage.Unknown;
+        return ByIsoCode.TryGetValue(language, out var lang) ? lang : SystemLanguage.Unknown;
     }
 }

@@ -25,7 +25,7 @@ public sealed class GameHost : IDisposable
         AppConfig.Reload();
         AppConfig.ClearOverrides();
         Localization.Reset();
-        Localization.SystemCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        Localization.SystemLocale = "en-US";
         Renderer = new HeadlessRenderBackend();
         Audio = new HeadlessAudioBackend();
         Input = new ManualInputSource();

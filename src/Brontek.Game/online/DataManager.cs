@@ -13,6 +13,7 @@ public sealed class DataManager : IDataManager, IDisposable
 {
     /// <summary>How far the opponent query lowers its start when too few dinos answer.</summary>
     public const int START_STEP = 5;
+    private const string SavedAtFormat = "M/d/yyyy h:mm:ss tt";
 
     private readonly StringBuilder sb = new();
     private ISavedGamesClient? savedClient;
@@ -217,7 +218,8 @@ public sealed class DataManager : IDataManager, IDisposable
             }
             var now = DateTime.Now;
             sb.Clear();
-            sb.Append("Saved at ").Append(now.ToString(CultureInfo.CurrentCulture));
+            // The slot's line is English, so its date is written the English way whatever the system's locale.
+            sb.Append("Saved at ").Append(now.ToString(SavedAtFormat, CultureInfo.InvariantCulture));
             var update = new SavedGameUpdate(sb.ToString(), now.TimeOfDay);
             client.CommitUpdate(game, update, Encoding.UTF8.GetBytes(json), (committed, _) =>
                 Deliver(() => onSaveComplteGoogleCloud, committed == SavedGameStatus.Success));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brontek.Engine;
 using Brontek.Platform;
 
@@ -92,7 +93,7 @@ public class LeaderboardView : MonoBehaviour
                 continue;
             }
             var e = entries[i];
-            row.rank.text = e.Rank.ToString(Localization.SystemCulture);
+            row.rank.text = e.Rank.ToString(CultureInfo.InvariantCulture);
             row.name.text = e.UserName;
             row.score.text = CountText.Of(e.Score);
             row.mark.SetActive(e.IsLocalPlayer);

@@ -237,4 +237,25 @@ public sealed class ControlTests : IDisposable
         Assert.Equal([2f, 5f, 8f], seen);
         Assert.Equal(0.8f, fill.anchorMax.x, 3);
     }
+
+    // Text elements are what the player sees as one letter; the field keeps to them in every language.
+    [Theory]
+    [InlineData("Mina", "Min", "Mina")]
+    [InlineData("\uD55C\uAE00", "\uD55C", "\uD55C\uAE00")]
+    [InlineData("\u1112\u1161\u11AB\u1100\u1173\u11AF", "\u1112\u1161\u11AB", "\u1112\u1161\u11AB\u1100\u1173\u11AF")]
+    [InlineData("Rex\uD83D\uDC4D\uD83C\uDFFD", "Rex", "Rex\uD83D\uDC4D\uD83C\uDFFD")]
+    [InlineData("Caf\u0065\u0301s", "Caf\u0065\u0301", "Caf\u0065\u0301")]
+    public void An_input_field_counts_and_deletes_whole_letters(string typed, string afterBackspace, string limitedToFour)
+    {
+        var canvas = Canvas.Create("ui");
+        var field = UIFixture.Rect("field", canvas.transform, 400, 400, 300, 40).gameObject.AddComponent<InputField>();
+        field.ActivateInputField();
+        host.Type(typed);
+        host.PressKey(KeyCode.Backspace);
+        Assert.Equal(afterBackspace, field.text);
+
+        field.characterLimit = 4;
+        field.text = typed;
+        Assert.Equal(limitedToFour, field.text);
+    }
 }

@@ -64,7 +64,7 @@ public sealed class UpgradeSceneTests
         Assert.Equal(levelAfter.ToString(CultureInfo.InvariantCulture), m.upgradeBoxDict[type].levelText.text);
         Assert.Equal(popup is null, m.successPanel.gameObject.activeSelf);
         rig.Host.Advance(MoneyManagement.COUNT_SECONDS);
-        Assert.Equal(coinsAfter.ToString("N0", Localization.SystemCulture), m.money.coinText.text);
+        Assert.Equal(coinsAfter.ToString("N0", CultureInfo.InvariantCulture), m.money.coinText.text);
 
         // The panel shows the next step, or the cap with no price once the part reaches it.
         var d = m.upgradeDetail;
@@ -74,7 +74,7 @@ public sealed class UpgradeSceneTests
         if (!atCap)
         {
             var (inCores, price) = UpgradePrice.Of(levelAfter);
-            Assert.Equal("X " + price.ToString("N0", Localization.SystemCulture), d.upgradeNeedPartText.text);
+            Assert.Equal("X " + price.ToString("N0", CultureInfo.InvariantCulture), d.upgradeNeedPartText.text);
             Assert.Same(inCores ? d.coreIcon : d.partsIcon, d.upgradeNeedIcon.sprite);
         }
         Assert.Empty(rig.Host.Errors);

@@ -108,7 +108,7 @@ public sealed class MoneyAndOnlineTests
         using var host = new GameHost();
         using var platform = new FakePlatform(host.DataFolderPath);
         platform.GameService.UserName = "RexRider";
-        Localization.SystemCulture = CultureInfo.GetCultureInfo("ko-KR");
+        Localization.SystemLocale = "ko-KR";
         var m = GameDataManager.Instance;
         bool? outcome = null;
 

@@ -1,4 +1,4 @@
-using Brontek.Engine;
+using System.Globalization;
 using Brontek.Platform;
 using GameSystem;
 
@@ -49,7 +49,7 @@ public sealed class ProfileTests
         var shown = view.rows.Where(r => r.root.activeSelf).ToList();
         var mine = Assert.Single(shown, r => r.mark.activeSelf);
         Assert.Equal(PlatformServices.GameService.UserName, mine.name.text);
-        Assert.Equal(standing.Rank.ToString(Localization.SystemCulture), mine.rank.text);
+        Assert.Equal(standing.Rank.ToString(CultureInfo.InvariantCulture), mine.rank.text);
         Assert.False(view.status.gameObject.activeSelf);
     }
 

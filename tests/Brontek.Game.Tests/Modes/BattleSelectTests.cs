@@ -174,7 +174,7 @@ public sealed class BattleSelectTests
         Assert.Equal(holds, m.checkItemImage[1].activeSelf);
         Assert.Equal(holds, m.checkFrames[1].activeSelf);
         rig.Host.Advance(MoneyManagement.COUNT_SECONDS);
-        Assert.Equal(left.ToString("N0", Localization.SystemCulture), m.money.coreText.text);
+        Assert.Equal(left.ToString("N0", CultureInfo.InvariantCulture), m.money.coreText.text);
     }
 
     [Fact]

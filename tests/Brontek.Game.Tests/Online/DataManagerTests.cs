@@ -118,7 +118,8 @@ public sealed class DataManagerTests
         var game = online.Frames<SavedGameMetadata?>(cb => saved.Open("slot-1", SavedGameSource.CacheOrNetwork, SavedGameConflictPolicy.LongestPlayedTime, (_, g) => cb(g)))!;
         var bytes = online.Frames<byte[]?>(cb => saved.ReadContent(game, (_, b) => cb(b)))!;
         Assert.Equal(Json.Serialize(dino), global::System.Text.Encoding.UTF8.GetString(bytes));
-        Assert.StartsWith("Saved at ", game.Description, StringComparison.Ordinal);
+        // English words with an English date, whatever the system's locale.
+        Assert.Matches(@"^Saved at \d{1,2}/\d{1,2}/\d{4} \d{1,2}:\d{2}:\d{2} [AP]M$", game.Description);
     }
 
     [Fact]
