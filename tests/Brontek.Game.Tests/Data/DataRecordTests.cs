@@ -96,4 +96,36 @@ public sealed class DataRecordTests
         Assert.Contains("\"lastAttendTime\":\"2026-03-29T00:00:00.0000000\"", json, StringComparison.Ordinal);
         Assert.Equal((record.lastAttendTime, DateTimeKind.Local), (back, back.Kind));
     }
+    [Theory]
+    [InlineData("2026-03-29T00:00:00.0000000")]
+    [InlineData("0001-01-01T00:00:00.0000000")]
+    [InlineData("9999-12-31T23:59:59.9999999")]
+    [InlineData("2024-02-29T13:07:42.1234567")]
+    [InlineData("2023-02-29T13:07:42.1234567")]
+    [InlineData("2026-13-01T00:00:00.0000000")]
+    [InlineData("2026-04-31T00:00:00.0000000")]
+    [InlineData("2026-03-29T24:00:00.0000000")]
+    [InlineData("2026-03-29T23:60:00.0000000")]
+    [InlineData("2026-03-29T23:59:60.0000000")]
+    [InlineData("0000-01-01T00:00:00.0000000")]
+    [InlineData("2026-03-29 00:00:00.0000000")]
+    [InlineData("2026-03-29T00:00:00.000000")]
+    [InlineData("2026-03-29T00:00:00.00000000")]
+    [InlineData("2026-03-29T00:00:00.000000Z")]
+    [InlineData("2026-03-29T00:00:00+0000000")]
+    [InlineData("2026-3-29T00:00:00.00000000")]
+    [InlineData(" 2026-03-29T00:00:00.000000")]
+    [InlineData("")]
+    public void A_stored_date_time_reads_as_the_exact_format_parser_reads_it(string text)
+    {
+        var expected = DateTime.TryParseExact(text, "yyyy-MM-dd'T'HH:mm:ss.fffffff", global::System.Globalization.CultureInfo.InvariantCulture, global::System.Globalization.DateTimeStyles.None, out var parsed);
+
+        var read = LocalDateTimeConverter.TryParse(text, out var local);
+
+        Assert.Equal(expected, read);
+        if (read)
+        {
+            Assert.Equal((parsed.Ticks, DateTimeKind.Local), (local.Ticks, local.Kind));
+        }
+    }
 }
