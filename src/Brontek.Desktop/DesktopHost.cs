@@ -141,6 +141,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                 stats.FirstFramePeakMb = FrameStats.PeakResidentMegabytes();
                 timeline.Mark("first frame");
                 DropStartupGarbage();
+                SaveManager.WarmContracts();
                 ThreadPool.QueueUserWorkItem(_ =>
                 {
                     PictureCache.Trim(PictureCacheBytes);
@@ -199,7 +200,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             logReady.SetResult();
         }
-        if (!folderOk || !PrepareSaves())
+        if (!folderOk || !PrepareSaves(options.Scene ?? BootScene))
         {
             return null;
         }
@@ -297,13 +298,18 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     /// <summary>
     /// Checks the save password setting and starts deriving the save key on a worker thread, so the derivation
-    /// overlaps the window's creation; a bad setting stops the game here, before any save file is touched.
+    /// overlaps the window's creation; a bad setting stops the game here, before any save file is touched. A first
+    /// scene that shows the player's data at once has the records' contracts built beside it; any other, after its first frame.
     /// </summary>
-    private static bool PrepareSaves()
+    private static bool PrepareSaves(string scene)
     {
         try
         {
             SaveManager.Prepare();
+            if (!SceneNames.ShowsNoPlayerDataAtFirst(scene))
+            {
+                SaveManager.WarmContracts();
+            }
             return true;
         }
         catch (InvalidOperationException e)

@@ -36,7 +36,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
     private sealed class Page(Texture2D gpu)
     {
         public Texture2D Gpu = gpu;
-        public readonly ShelfPacker Packer = new(PageSize, Padding, gpu.Height);
+        public readonly AtlasPacker Packer = new(PageSize, Padding, gpu.Height);
         public int Live;
     }
 
@@ -204,7 +204,7 @@ internal sealed class TextureCache(PicturePreparer? preparer = null) : IDisposab
         }
         foreach (var p in pages)
         {
-            // The smallest doubling that holds the picture below the shelves already there.
+            // The smallest doubling that holds the picture below the pictures already there.
             for (var rows = p.Packer.Height * 2; rows <= PageSize; rows *= 2)
             {
                 if (p.Packer.FitsBelow(width, height, rows))

@@ -13,7 +13,7 @@ public sealed class AtlasPackingTests
     [Fact]
     public void Packed_pictures_and_their_padding_never_overlap_and_stay_on_the_page()
     {
-        var packer = new ShelfPacker(512, 2);
+        var packer = new AtlasPacker(512, 2);
         var placed = new List<(AtlasSlot Slot, int W, int H)>();
         foreach (var (w, h) in Enumerable.Repeat(MixedSizes, 4).SelectMany(s => s))
         {
@@ -36,7 +36,7 @@ public sealed class AtlasPackingTests
     [Fact]
     public void Freed_space_is_reused_without_overlapping_the_pictures_still_held()
     {
-        var packer = new ShelfPacker(256, 1);
+        var packer = new AtlasPacker(256, 1);
         var live = new List<AtlasSlot>();
         while (packer.TryPack(60, 40, out var slot))
         {
@@ -61,7 +61,7 @@ public sealed class AtlasPackingTests
     [Fact]
     public void A_page_that_grows_packs_below_its_pictures_and_never_over_them()
     {
-        var packer = new ShelfPacker(256, 2, 64);
+        var packer = new AtlasPacker(256, 2, 64);
         var placed = new List<AtlasSlot>();
         while (packer.TryPack(50, 26, out var slot))
         {
@@ -81,6 +81,26 @@ public sealed class AtlasPackingTests
         AssertDisjoint(placed);
     }
 
+    [Fact]
+    public void Pictures_of_mixed_heights_fill_the_rows_they_take()
+    {
+        // A dino's parts and a button, in the order a title's first frame draws them.
+        (int W, int H)[] parts =
+        [
+            (101, 37), (94, 50), (75, 46), (61, 29), (19, 46), (69, 28), (65, 32), (20, 39), (86, 50), (64, 43),
+            (25, 36), (49, 24), (27, 28), (50, 31), (16, 29), (31, 36), (66, 46), (143, 95), (40, 95), (59, 73),
+            (89, 36), (111, 60), (52, 39), (25, 57), (84, 34), (55, 38), (47, 47), (128, 128),
+        ];
+        var packer = new AtlasPacker(1024, 2, 1024);
+        var slots = parts.Select(p => packer.TryPack(p.W, p.H, out var slot) ? slot : throw new InvalidOperationException($"{p} not packed")).ToList();
+        AssertDisjoint(slots);
+        var rows = slots.Max(s => s.OuterY + s.OuterHeight);
+        var area = slots.Sum(s => s.OuterWidth * s.OuterHeight);
+        // A quarter page holds them: the page need not grow for them.
+        Assert.True(rows <= 256, $"{rows} rows for {area} px");
+        Assert.Equal(rows + 24 <= 256, packer.FitsBelow(1000, 20, 256));
+    }
+
     [Theory]
     [InlineData(253, 10, true)]
     [InlineData(254, 10, false)]
@@ -89,7 +109,7 @@ public sealed class AtlasPackingTests
     [InlineData(0, 10, false)]
     public void A_picture_too_large_for_the_page_with_its_padding_is_refused(int w, int h, bool fits)
     {
-        var packer = new ShelfPacker(257, 2);
+        var packer = new AtlasPacker(257, 2);
         Assert.Equal(fits, packer.Fits(w, h));
         Assert.Equal(fits, packer.TryPack(w, h, out _));
     }
@@ -124,7 +144,7 @@ public sealed class AtlasPackingTests
     public void Texture_coordinates_on_a_page_read_back_the_pixels_of_the_source_rectangle()
     {
         const int Page = 128;
-        var packer = new ShelfPacker(Page, 2);
+        var packer = new AtlasPacker(Page, 2);
         var page = new int[Page * Page];
         var pictures = new List<(TextureRegion Region, int W, int H, int Tag)>();
         foreach (var (w, h, tag) in new[] { (5, 3, 1), (9, 9, 2), (1, 1, 3), (30, 7, 4), (4, 20, 5) })

@@ -29,7 +29,7 @@ public class SaveManager : MonoBehaviour
     /// <summary>The run's instance, or null before <see cref="Initialize"/> makes it.</summary>
     public static SaveManager? instance => RunServices.OfCurrentLoop?.Object<SaveManager>();
 
-    /// <summary>Once per process, beside the key: the first load then finds the records' contracts ready.</summary>
+    /// <summary>Once per process, on a worker: the first load then finds the records' contracts ready.</summary>
     private static readonly Lazy<Task> ContractsWarm = new(() => Task.Run(RecordJson.WarmUp));
 
     private static SaveFileStore? store;
@@ -55,6 +55,16 @@ public class SaveManager : MonoBehaviour
 
     /// <summary>Completes when the keys this run needs are derived (started by <see cref="Prepare"/>).</summary>
     public static Task KeyReady => keyReady;
+
+    /// <summary>True while <see cref="WarmContracts"/> runs: a load now would build the contracts a second time, in its frame.</summary>
+    public static bool ContractsWarming => ContractsWarm.IsValueCreated && !ContractsWarm.Value.IsCompleted;
+
+    /// <summary>
+    /// Builds the records' contracts and compiles their code on a worker, once per process, so the first load
+    /// finds them ready. They hold over a megabyte, so a start whose first frame shows no player data asks for
+    /// them only after that frame. A fault would come again, and be reported, in the load itself.
+    /// </summary>
+    public static void WarmContracts() => _ = ContractsWarm.Value;
 
     /// <summary>Creates the run-wide "@SaveManager"; the first scene does so as the app starts.</summary>
     public static SaveManager Initialize()
@@ -92,8 +102,6 @@ public class SaveManager : MonoBehaviour
                 await derivation;
             });
         }
-        // A fault here would come again, and be reported, in the load itself.
-        _ = ContractsWarm.Value;
         if (!samePassword)
         {
             settings = new SaveFileSettings(password) { Contracts = RecordJson.Contracts };

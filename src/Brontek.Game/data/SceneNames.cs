@@ -11,4 +11,7 @@ public static class SceneNames
     public const string Story = "StoryScene";
     public const string Armory = nameof(GameConst.Scenes.ArmoryScene);
     public const string Combine = "CombineScene";
+
+    /// <summary>True for the scenes whose first frame shows none of the player's data (the boot scene and the title).</summary>
+    public static bool ShowsNoPlayerDataAtFirst(string scene) => scene is Boot or Title;
 }

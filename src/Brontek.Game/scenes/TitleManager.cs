@@ -19,24 +19,23 @@ public class TitleManager : MonoBehaviour
     public int maxRetryCount = 6;
 
     private bool dataLoaded;
-
-    /// <summary>
-    /// The title shows none of the player's data, so its first frame does not wait for the save key: the
-    /// data loads once the key is ready, or at once when anything (a tap) reads it sooner.
-    /// </summary>
-    protected override void Awake()
-    {
-        if (SaveManager.KeyReady.IsCompleted)
-        {
-            LoadData();
-        }
-    }
+    private bool firstFrameDone;
 
     protected override void Start() => StartCoroutine(WaitForInitADNetwork());
 
+    /// <summary>
+    /// The title shows none of the player's data, so its first frame neither waits for the save key nor
+    /// loads: the data loads in a later frame once the key is ready and the records' contracts are not
+    /// being built, or at once when anything (a tap) reads it sooner.
+    /// </summary>
     protected override void Update()
     {
-        if (!dataLoaded && SaveManager.KeyReady.IsCompleted)
+        if (!firstFrameDone)
+        {
+            firstFrameDone = true;
+            return;
+        }
+        if (!dataLoaded && SaveManager.KeyReady.IsCompleted && !SaveManager.ContractsWarming)
         {
             LoadData();
         }

@@ -188,8 +188,11 @@ public sealed class TitleSceneTests
             }
             using (var second = new HubRig(dataFolder: folder))
             {
+                Assert.True(SpinWait.SpinUntil(() => SaveManager.KeyReady.IsCompleted, TimeSpan.FromSeconds(30)), "the key was not derived");
+                // The title's first frame loads nothing, even with the key ready: the next one does.
                 second.Host.LoadScene("TitleScene");
-                second.Host.Frames(2);
+                Assert.Null(second.Alert);
+                second.Host.Frames(1);
                 Assert.Equal(GameDataManager.SAVE_READ_FAILED_ALERT, second.Alert);
             }
             // The damaged file was set aside: the next start is a quiet one.
