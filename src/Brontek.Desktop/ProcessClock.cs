@@ -1,17 +1,22 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Brontek.Desktop;
 
 /// <summary>
-/// Time since the process started, as the kernel counts it (to its clock's tick, 10 ms on Linux). On Linux it
-/// comes from /proc: the process library would map half a megabyte into a start that needs nothing else of it.
+/// Time since the process started, as the kernel counts it (the start to its clock's tick, 10 ms on Linux).
+/// On Linux it comes from /proc and the boot clock: the process library would map half a megabyte into a
+/// start that needs nothing else of it.
 /// </summary>
-internal static class ProcessClock
+internal static partial class ProcessClock
 {
     /// <summary>The ticks of the clock /proc counts in (USER_HZ: 100 a second on every Linux ABI).</summary>
     private const double TicksPerSecond = 100;
+
+    /// <summary>CLOCK_BOOTTIME: the clock a process's start in /proc is counted on.</summary>
+    private const int BootClock = 7;
 
     public static double MsSinceStart()
     {
@@ -19,7 +24,7 @@ internal static class ProcessClock
         {
             try
             {
-                if (MsSinceStart(File.ReadAllText("/proc/self/stat"), File.ReadAllText("/proc/uptime")) is { } ms)
+                if (MsSinceStart(File.ReadAllText("/proc/self/stat"), SecondsSinceBoot()) is { } ms)
                 {
                     return ms;
                 }
@@ -32,21 +37,48 @@ internal static class ProcessClock
         return FromProcessLibrary();
     }
 
-    /// <summary>From the texts of /proc/self/stat and /proc/uptime; null when they do not read as such.</summary>
-    internal static double? MsSinceStart(string stat, string uptime)
+    /// <summary>From the text of /proc/self/stat and the seconds since boot; null when the text does not read as such.</summary>
+    internal static double? MsSinceStart(string stat, double secondsSinceBoot)
     {
         // The command's name, in parentheses, may itself hold spaces and parentheses: fields count from the last one.
         var end = stat.LastIndexOf(')');
         var fields = stat[(end + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
         // The state (field 3) comes first after the name; the start, in ticks since boot, is field 22.
-        if (end < 0 || fields.Length < 20 || !long.TryParse(fields[19], NumberStyles.None, CultureInfo.InvariantCulture, out var started)
-            || !double.TryParse(uptime.Split(' ')[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var up))
+        if (end < 0 || fields.Length < 20 || !long.TryParse(fields[19], NumberStyles.None, CultureInfo.InvariantCulture, out var started))
         {
             return null;
         }
-        var ms = (up - (started / TicksPerSecond)) * 1000;
+        var ms = (secondsSinceBoot - (started / TicksPerSecond)) * 1000;
         return ms >= 0 ? ms : null;
     }
+
+    /// <summary>The boot clock to the nanosecond; /proc/uptime, to 10 ms, where the C library cannot be called.</summary>
+    private static double SecondsSinceBoot()
+    {
+        try
+        {
+            if (ClockGetTime(BootClock, out var now) == 0)
+            {
+                return now.Seconds + (now.Nanoseconds / 1e9);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library of another name: the kernel's own text serves.
+        }
+        var uptime = File.ReadAllText("/proc/uptime").Split(' ')[0];
+        return double.TryParse(uptime, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) ? seconds : -1;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>Apart, so only a start that needs the process library loads it.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
