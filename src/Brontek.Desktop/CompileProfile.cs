@@ -22,6 +22,9 @@ internal static class CompileProfile
     private const byte PlainMethodRecord = 4;
     private const byte GenericMethodRecord = 5;
 
+    /// <summary>Where a module record counts the methods that belong to the module or name it.</summary>
+    private const int ModuleMethodsAt = 32;
+
     /// <summary>Room for the largest profile the runtime writes (16,384 methods) and more.</summary>
     private const long MaxBytes = 4 << 20;
 
@@ -42,15 +45,15 @@ internal static class CompileProfile
         {
             return;
         }
-        if (Lean(profile) is { } lean && lean.Length < profile.Length && CacheFile.TryWrite(path, s => s.Write(lean)) is { } problem)
+        if (Lean(profile) is { } lean && !lean.AsSpan().SequenceEqual(profile) && CacheFile.TryWrite(path, s => s.Write(lean)) is { } problem)
         {
             Log.Warning($"the compile profile stays whole: {problem}");
         }
     }
 
     /// <summary>
-    /// <paramref name="profile"/> with its generic methods only, and without the load of any assembly
-    /// no method of it needs; null when it is not a profile of the known form.
+    /// <paramref name="profile"/> with its generic methods only, and without the loads of the assemblies
+    /// none of them belongs to or names; null when it is not a profile of the known form.
     /// </summary>
     internal static byte[]? Lean(ReadOnlySpan<byte> profile)
     {
@@ -59,71 +62,94 @@ internal static class CompileProfile
             return null;
         }
         var modules = (int)U32(profile, 12);
-        var unused = new List<int>();
-        var lean = new List<byte>(profile.Length);
-        lean.AddRange(profile[..HeaderSize]);
-        uint methods = 0;
-        uint dependencies = 0;
-        var at = HeaderSize;
-        var module = 0;
-        while (at < profile.Length)
+        if (modules is < 0 or > 0x1000)
         {
-            if (profile.Length - at < 4)
+            return null;
+        }
+        // A module's count less its precompiled methods is what the generic ones use of it: their own and those naming it.
+        var counts = new int[modules];
+        var generics = new int[modules];
+        var module = 0;
+        for (var at = HeaderSize; at < profile.Length;)
+        {
+            if (Record(profile, at) is not var (kind, size) || (kind == ModuleRecord && module >= modules))
             {
                 return null;
             }
-            var record = U32(profile, at);
-            int size;
-            var keep = true;
-            switch ((byte)(record >> 24))
+            var index = (int)(U32(profile, at) & 0xFFFF);
+            switch (kind)
             {
                 case ModuleRecord:
-                    size = (int)(record & 0xFFFFFF);
-                    // The count of methods that belong to or name the module, at offset 32 of its record.
-                    if (size < 36 || size > profile.Length - at || module >= modules)
-                    {
-                        return null;
-                    }
-                    if (BinaryPrimitives.ReadUInt16LittleEndian(profile[(at + 32)..]) == 0)
-                    {
-                        unused.Add(module);
-                    }
-                    module++;
+                    counts[module++] += BinaryPrimitives.ReadUInt16LittleEndian(profile[(at + ModuleMethodsAt)..]);
                     break;
-                case DependencyRecord:
-                    size = 4;
-                    keep = !unused.Contains((int)(record & 0xFFFF));
-                    dependencies += keep ? 1u : 0;
-                    break;
+                case not ModuleRecord when index >= modules:
+                    return null;
                 case PlainMethodRecord:
-                    size = 8;
-                    keep = false;
+                    counts[index]--;
                     break;
                 case GenericMethodRecord:
-                    if (profile.Length - at < 6)
-                    {
-                        return null;
-                    }
-                    size = (6 + BinaryPrimitives.ReadUInt16LittleEndian(profile[(at + 4)..]) + 3) & ~3;
-                    methods++;
+                    generics[index]++;
                     break;
-                default:
-                    return null;
-            }
-            if (size > profile.Length - at)
-            {
-                return null;
-            }
-            if (keep)
-            {
-                lean.AddRange(profile.Slice(at, size));
             }
             at += size;
         }
-        var bytes = lean.ToArray();
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(MethodCountAt), methods);
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(DependencyCountAt), dependencies);
-        return bytes;
+        if (counts.Where((c, i) => c < generics[i]).Any())
+        {
+            return null;
+        }
+
+        var lean = new byte[profile.Length];
+        profile[..HeaderSize].CopyTo(lean);
+        var length = HeaderSize;
+        uint methods = 0;
+        uint dependencies = 0;
+        module = 0;
+        for (var at = HeaderSize; at < profile.Length;)
+        {
+            var (kind, size) = Record(profile, at)!.Value;
+            var keep = kind switch
+            {
+                DependencyRecord => counts[U32(profile, at) & 0xFFFF] > 0,
+                PlainMethodRecord => false,
+                _ => true,
+            };
+            if (keep)
+            {
+                profile.Slice(at, size).CopyTo(lean.AsSpan(length));
+                if (kind == ModuleRecord)
+                {
+                    BinaryPrimitives.WriteUInt16LittleEndian(lean.AsSpan(length + ModuleMethodsAt), (ushort)counts[module++]);
+                }
+                methods += kind == GenericMethodRecord ? 1u : 0;
+                dependencies += kind == DependencyRecord ? 1u : 0;
+                length += size;
+            }
+            at += size;
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(lean.AsSpan(MethodCountAt), methods);
+        BinaryPrimitives.WriteUInt32LittleEndian(lean.AsSpan(DependencyCountAt), dependencies);
+        return lean[..length];
+    }
+
+    /// <summary>The kind and size of the record at <paramref name="at"/>; null when it is not one of the known kinds or runs past the end.</summary>
+    private static (byte Kind, int Size)? Record(ReadOnlySpan<byte> profile, int at)
+    {
+        if (profile.Length - at < 4)
+        {
+            return null;
+        }
+        var record = U32(profile, at);
+        var kind = (byte)(record >> 24);
+        var size = kind switch
+        {
+            ModuleRecord => (int)(record & 0xFFFFFF),
+            DependencyRecord => 4,
+            PlainMethodRecord => 8,
+            GenericMethodRecord when profile.Length - at >= 6 => (6 + BinaryPrimitives.ReadUInt16LittleEndian(profile[(at + 4)..]) + 3) & ~3,
+            _ => -1,
+        };
+        var tooShort = kind == ModuleRecord && size < ModuleMethodsAt + 2;
+        return size > 0 && !tooShort && size <= profile.Length - at ? (kind, size) : null;
     }
 
     private static uint U32(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt32LittleEndian(bytes[at..]);

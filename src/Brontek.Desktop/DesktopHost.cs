@@ -137,7 +137,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
             if (++frames == 1)
             {
-                stats.ColdStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                stats.ColdStartMs = ProcessClock.MsSinceStart();
                 stats.FirstFramePeakMb = FrameStats.PeakResidentMegabytes();
                 timeline.Mark("first frame");
                 DropStartupGarbage();

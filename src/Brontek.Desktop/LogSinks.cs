@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Brontek.Engine;
+using Microsoft.Win32.SafeHandles;
 
 namespace Brontek.Desktop;
 
@@ -10,10 +11,14 @@ internal static class LogFormat
         $"{e.Time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {e.Level.ToString().ToUpperInvariant()} {e.Message}";
 }
 
-/// <summary>Warnings and errors to the terminal.</summary>
+/// <summary>
+/// Warnings and errors to the terminal, written to the standard error stream itself: the console library
+/// would map 300 KB into a start whose only line is that it plays silently.
+/// </summary>
 internal sealed class StderrLogSink : ILogSink
 {
     private readonly Lock gate = new();
+    private Stream? stderr;
 
     public void Write(in LogEntry entry)
     {
@@ -21,10 +26,18 @@ internal sealed class StderrLogSink : ILogSink
         {
             return;
         }
-        var line = LogFormat.Line(entry);
+        var bytes = Encoding.UTF8.GetBytes(LogFormat.Line(entry) + Environment.NewLine);
         lock (gate)
         {
-            Console.Error.WriteLine(line);
+            try
+            {
+                stderr ??= OperatingSystem.IsWindows() ? Console.OpenStandardError() : new FileStream(new SafeFileHandle(2, ownsHandle: false), FileAccess.Write, 0);
+                stderr.Write(bytes);
+            }
+            catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+            {
+                // No terminal to take the line: the file log has it.
+            }
         }
     }
 }

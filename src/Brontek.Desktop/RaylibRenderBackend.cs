@@ -25,7 +25,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Uploads per call of <see cref="WorkAhead"/>: few, so that a wait ends soon after what it waits for.</summary>
     private const int WorkAheadUploads = 4;
 
-    private readonly PicturePreparer preparer = new(workerCount: 2);
+    // One worker keeps up with a start's pictures (read, mostly); a second only added its own malloc arena and stack to the peak.
+    private readonly PicturePreparer preparer = new(workerCount: 1);
     private readonly TextureCache textures;
     private readonly DrawBatcher batcher = new();
     private readonly TextInk ink = new();
@@ -173,7 +174,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Hands the pictures made so far to the preparer's workers and uploads a few that are ready, a new
+    /// Hands the pictures made so far to the preparer's worker and uploads a few that are ready, a new
     /// page allowed: the frame after a wait draws most of them.
     /// </summary>
     public bool WorkAhead()

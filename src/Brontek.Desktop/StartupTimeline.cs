@@ -28,7 +28,7 @@ internal sealed class StartupTimeline
     public string Line()
     {
         // The process's start time is known only to the clock's tick (10 ms on Linux); the moments between them are exact.
-        var offset = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(zero).TotalMilliseconds;
+        var offset = ProcessClock.MsSinceStart() - Stopwatch.GetElapsedTime(zero).TotalMilliseconds;
         lock (moments)
         {
             return string.Join(", ", moments.OrderBy(m => m.At)

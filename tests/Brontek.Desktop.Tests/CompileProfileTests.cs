@@ -9,15 +9,19 @@ public sealed class CompileProfileTests
     [Fact]
     public void A_lean_profile_keeps_the_generic_methods_and_the_loads_they_need_and_nothing_else()
     {
-        var used = Module("Used", methods: 2);
-        var unused = Module("Unused", methods: 0);
+        // Each module counts the methods that belong to it or name it.
         var generic = Generic(module: 0, signature: [0x40, 0x15, 0x11]);
-        var profile = Profile(modules: 2, methods: 3, dependencies: 3,
-            used, unused, Dependency(0), Dependency(1), Plain(0, 0x06000001), generic, Dependency(0), Plain(0, 0x06000002));
+        var profile = Profile(modules: 3, methods: 4, dependencies: 4,
+            Module("Used", methods: 3), Module("Unused", methods: 0), Module("Precompiled", methods: 1),
+            Dependency(0), Dependency(1), Plain(0, 0x06000001), Dependency(2), Plain(2, 0x06000009), generic, Dependency(0), Plain(0, 0x06000002));
 
         var lean = CompileProfile.Lean(profile)!;
 
-        Assert.Equal(Profile(modules: 2, methods: 1, dependencies: 2, used, unused, Dependency(0), generic, Dependency(0)), lean);
+        Assert.Equal(
+            Profile(modules: 3, methods: 1, dependencies: 2,
+                Module("Used", methods: 1), Module("Unused", methods: 0), Module("Precompiled", methods: 0),
+                Dependency(0), generic, Dependency(0)),
+            lean);
         // Lean already: nothing more goes.
         Assert.Equal(lean, CompileProfile.Lean(lean));
     }
@@ -27,6 +31,8 @@ public sealed class CompileProfileTests
     [InlineData("a record cut short")]
     [InlineData("a record of an unknown kind")]
     [InlineData("a module record longer than the file")]
+    [InlineData("a module counting fewer methods than it has")]
+    [InlineData("a method of a module not listed")]
     public void A_file_of_another_form_is_not_taken_for_a_profile(string damage)
     {
         var module = Module("Used", methods: 1);
@@ -36,7 +42,9 @@ public sealed class CompileProfileTests
             "another version" => Patched(Profile(1, 1, 0, module, generic), at: 4, value: 103),
             "a record cut short" => Profile(1, 1, 0, module, generic)[..^2],
             "a record of an unknown kind" => Profile(1, 1, 0, module, U32((9u << 24) | 4)),
-            _ => Profile(1, 0, 0, Patched(module, at: 0, value: (2u << 24) | 4096)),
+            "a module record longer than the file" => Profile(1, 0, 0, Patched(module, at: 0, value: (2u << 24) | 4096)),
+            "a module counting fewer methods than it has" => Profile(1, 2, 0, module, generic, Plain(0, 0x06000001)),
+            _ => Profile(1, 2, 0, module, Plain(1, 0x06000001)),
         };
 
         Assert.Null(CompileProfile.Lean(profile));
@@ -49,13 +57,12 @@ public sealed class CompileProfileTests
         try
         {
             var path = Path.Combine(folder, "jit.profile");
-            var module = Module("Used", methods: 1);
             var generic = Generic(module: 0, signature: [0x40, 0x15, 0x11]);
-            File.WriteAllBytes(path, Profile(1, 2, 0, module, Plain(0, 0x06000001), generic));
+            File.WriteAllBytes(path, Profile(1, 2, 0, Module("Used", methods: 2), Plain(0, 0x06000001), generic));
             CompileProfile.MakeLean(path);
-            Assert.Equal(Profile(1, 1, 0, module, generic), File.ReadAllBytes(path));
+            Assert.Equal(Profile(1, 1, 0, Module("Used", methods: 1), generic), File.ReadAllBytes(path));
 
-            var other = Patched(Profile(1, 2, 0, module, Plain(0, 0x06000001), generic), at: 4, value: 103);
+            var other = Patched(Profile(1, 2, 0, Module("Used", methods: 2), Plain(0, 0x06000001), generic), at: 4, value: 103);
             File.WriteAllBytes(path, other);
             CompileProfile.MakeLean(path);
             Assert.Equal(other, File.ReadAllBytes(path));
