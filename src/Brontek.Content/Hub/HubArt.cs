@@ -42,7 +42,8 @@ internal static class HubArt
         c.Stroke(Shape.Line(6, 5, 90, 5), 2, new Color(1, 1, 1, 0.5f));
     }, "hub-exp-fill"));
 
-    private static readonly Lazy<Sprite>[] Badges = [.. Enumerable.Range(0, 17).Select(i => new Lazy<Sprite>(() => PaintedSprite.Create(128, 128, c => PaintBadge(c, i), "hub-badge-" + i)))];
+    // The player's rank shows one badge at a time.
+    private static readonly Lazy<Sprite>[] Badges = [.. Enumerable.Range(0, 17).Select(i => new Lazy<Sprite>(() => Texture.MakeAlternatives(() => PaintedSprite.Create(128, 128, c => PaintBadge(c, i), "hub-badge-" + i))))];
 
     /// <summary>The badge of index 0 (the top player) to 16.</summary>
     public static Sprite Badge(int index) => Badges[index].Value;

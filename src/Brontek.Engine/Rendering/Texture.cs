@@ -15,6 +15,9 @@ public sealed class Texture
 
     [ThreadStatic]
     private static int painting;
+
+    [ThreadStatic]
+    private static int alternatives;
     private static int nextId;
     private readonly Func<byte[]>? paint;
     private readonly Guid painterCode;
@@ -43,7 +46,7 @@ public sealed class Texture
         Name = name;
         Id = Interlocked.Increment(ref nextId);
         // Textures made inside a painter are its ingredients, not pictures a scene shows.
-        if (trackMade && painting == 0)
+        if (trackMade && painting == 0 && alternatives == 0)
         {
             Made.Enqueue(this);
         }
@@ -64,6 +67,24 @@ public sealed class Texture
             {
                 Made.Clear();
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes, with <paramref name="make"/>, textures that are not noted for readying ahead: alternatives of
+    /// which a scene shows one at a time (a rank's badge among seventeen), whose bytes would otherwise wait
+    /// in memory for draws that mostly never come. The one shown is read at its first draw.
+    /// </summary>
+    public static T MakeAlternatives<T>(Func<T> make)
+    {
+        alternatives++;
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            alternatives--;
         }
     }
 

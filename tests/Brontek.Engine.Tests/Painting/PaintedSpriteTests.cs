@@ -59,6 +59,27 @@ public class PaintedSpriteTests
     }
 
     [Fact]
+    public void Alternatives_are_not_noted_for_readying_ahead_and_what_follows_is()
+    {
+        static Texture Make(string name) => PaintedSprite.LazyTexture(8, 8, c => c.Fill(Shape.Rect(0, 0, 8, 8), Color.white), name);
+        var made = new List<Texture>();
+        Texture.TrackMade = true;
+        try
+        {
+            var badges = Texture.MakeAlternatives(() => new[] { Make("badge-0"), Make("badge-1") });
+            Assert.Throws<InvalidOperationException>(() => Texture.MakeAlternatives<Texture>(() => throw new InvalidOperationException("broken art")));
+            var shown = Make("shown");
+            Texture.TakeMade(made);
+            Assert.Equal([shown], made);
+            Assert.Equal(255, badges[1].Pixels[3]);
+        }
+        finally
+        {
+            Texture.TrackMade = false;
+        }
+    }
+
+    [Fact]
     public void A_picture_that_fails_to_paint_gives_what_it_painted()
     {
         var sprite = PaintedSprite.Create(4, 4, c =>
