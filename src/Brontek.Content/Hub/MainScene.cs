@@ -117,7 +117,7 @@ internal sealed class MainScene : ISceneBuilder
         var b = face.gameObject.AddComponent<Button>();
         b.targetGraphic = face;
         b.transition = Selectable.Transition.SpriteSwap;
-        b.spriteState = new SpriteState { pressedSprite = HubArt.Tile(top, bottom, true), highlightedSprite = HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false) };
+        b.spriteState = Texture.MakeAlternatives(() => new SpriteState { pressedSprite = HubArt.Tile(top, bottom, true), highlightedSprite = HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false) });
         b.onClick.AddListener(onClick);
         Ui.Picture("Icon", face.transform, At.Center(-84, 2), new Vector2(92, 92), icon, sliced: false);
         Ui.Term("Label", face.transform, At.Center(40, 2), new Vector2(170, 60), TextStyles.Label.Sized(34).Colored(Color.white), term);
@@ -185,7 +185,8 @@ internal sealed class MainScene : ISceneBuilder
         for (var i = 0; i < scenes.Length; i++)
         {
             var (name, term, icon, top, bottom, scene) = scenes[i];
-            var faces = new ButtonFaces(HubArt.Tile(top, bottom, false), HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false), HubArt.Tile(top, bottom, true), HubArt.Tile(Palette.SteelLight, Palette.Steel, false));
+            var (highlighted, pressed, disabled) = Texture.MakeAlternatives(() => (HubArt.Tile(top * new Color(1.1f, 1.1f, 1.1f, 1), bottom, false), HubArt.Tile(top, bottom, true), HubArt.Tile(Palette.SteelLight, Palette.Steel, false)));
+            var faces = new ButtonFaces(HubArt.Tile(top, bottom, false), highlighted, pressed, disabled);
             var button = Ui.Faced(name, row, At.Left((width / 2) + (i * (width + gap)), 0), new Vector2(width, 100), faces, () => main.si.LoadScene(scene));
             // A wide button has its icon beside the label, a narrow one above it.
             if (width >= 200)
