@@ -123,6 +123,7 @@ internal static class PublishBake
             ContentRegistry.RegisterScenes();
             GameHost.Starting += Configure;
             Texture.TrackMade = true;
+            Texture.TrackAlternatives = true;
             var made = new List<Texture>();
             using (var host = new GameHost(data.FullName))
             {
@@ -136,6 +137,7 @@ internal static class PublishBake
         finally
         {
             Texture.TrackMade = false;
+            Texture.TrackAlternatives = false;
             GameHost.Starting -= Configure;
             Remove(data);
         }

@@ -12,6 +12,7 @@ public sealed class Texture
 {
     private static readonly ConcurrentQueue<Texture> Made = new();
     private static volatile bool trackMade;
+    private static volatile bool trackAlternatives;
 
     [ThreadStatic]
     private static int painting;
@@ -46,7 +47,7 @@ public sealed class Texture
         Name = name;
         Id = Interlocked.Increment(ref nextId);
         // Textures made inside a painter are its ingredients, not pictures a scene shows.
-        if (trackMade && painting == 0 && alternatives == 0)
+        if (trackMade && painting == 0 && (alternatives == 0 || trackAlternatives))
         {
             Made.Enqueue(this);
         }
@@ -68,6 +69,16 @@ public sealed class Texture
                 Made.Clear();
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <see cref="TrackMade"/> notes alternatives too: a bake ships every picture a scene may show,
+    /// so a first run reads the one shown instead of painting it in the frame that draws it.
+    /// </summary>
+    public static bool TrackAlternatives
+    {
+        get => trackAlternatives;
+        set => trackAlternatives = value;
     }
 
     /// <summary>

@@ -72,10 +72,18 @@ public class PaintedSpriteTests
             Texture.TakeMade(made);
             Assert.Equal([shown], made);
             Assert.Equal(255, badges[1].Pixels[3]);
+
+            // A bake notes them too: it ships every picture a scene may show.
+            Texture.TrackAlternatives = true;
+            var baked = Texture.MakeAlternatives(() => Make("badge-2"));
+            made.Clear();
+            Texture.TakeMade(made);
+            Assert.Equal([baked], made);
         }
         finally
         {
             Texture.TrackMade = false;
+            Texture.TrackAlternatives = false;
         }
     }
 
