@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Brontek.Desktop;
 
@@ -10,13 +9,10 @@ namespace Brontek.Desktop;
 /// On Linux it comes from /proc and the boot clock: the process library would map half a megabyte into a
 /// start that needs nothing else of it.
 /// </summary>
-internal static partial class ProcessClock
+internal static class ProcessClock
 {
     /// <summary>The ticks of the clock /proc counts in (USER_HZ: 100 a second on every Linux ABI).</summary>
     private const double TicksPerSecond = 100;
-
-    /// <summary>CLOCK_BOOTTIME: the clock a process's start in /proc is counted on.</summary>
-    private const int BootClock = 7;
 
     public static double MsSinceStart()
     {
@@ -55,30 +51,13 @@ internal static partial class ProcessClock
     /// <summary>The boot clock to the nanosecond; /proc/uptime, to 10 ms, where the C library cannot be called.</summary>
     private static double SecondsSinceBoot()
     {
-        try
+        if (PosixClock.Seconds(PosixClock.BootTime) is { } seconds)
         {
-            if (ClockGetTime(BootClock, out var now) == 0)
-            {
-                return now.Seconds + (now.Nanoseconds / 1e9);
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // A C library of another name: the kernel's own text serves.
+            return seconds;
         }
         var uptime = File.ReadAllText("/proc/uptime").Split(' ')[0];
-        return double.TryParse(uptime, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) ? seconds : -1;
+        return double.TryParse(uptime, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var fromText) ? fromText : -1;
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc.so.6", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>Apart, so only a start that needs the process library loads it.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Brontek.Desktop;
 
@@ -8,37 +7,20 @@ namespace Brontek.Desktop;
 /// that waiting on the GL driver or losing the core to another process does not count as work;
 /// where the clock is missing, wall time stands in.
 /// </summary>
-internal static partial class ThreadCpuClock
+internal static class ThreadCpuClock
 {
-    private const int ClockThreadCpuTime = 3;
     private static bool unavailable;
 
     public static double NowMs()
     {
         if (!unavailable)
         {
-            try
+            if (PosixClock.Seconds(PosixClock.ThreadCpuTime) is { } seconds)
             {
-                if (clock_gettime(ClockThreadCpuTime, out var ts) == 0)
-                {
-                    return ts.Seconds * 1000.0 + ts.Nanoseconds / 1e6;
-                }
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
+                return seconds * 1000.0;
             }
             unavailable = true;
         }
         return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int clock_gettime(int clockId, out TimeSpec time);
 }
