@@ -103,7 +103,8 @@ public sealed class PicturePreparerTests
             // Prepared after the poster: once it is ready, the poster's job is over.
             var small = new Texture(4, 2, Dot);
             preparer.TakeNew();
-            SpinWait.SpinUntil(() => preparer.NextReady(1 << 20) is not null, 5000);
+            // The poster, held, may come out first: wait for the dot itself.
+            Assert.True(SpinWait.SpinUntil(() => preparer.NextReady(1 << 20) == small, 5000));
 
             var held = kept == "none";
             Assert.Equal((held ? Side * Side * 4 : 0) + Dot().Length, preparer.HeldBytes);
