@@ -35,12 +35,14 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private readonly List<Text> enabledTexts = [];
     private readonly Func<bool> hasTimeToSpare;
+    private readonly FontAtlas.SizeWanted wantSize;
     private uint boundTexture;
     private bool adding;
 
     public RaylibRenderBackend(FontAtlas fonts)
     {
         Fonts = fonts;
+        wantSize = fonts.Want;
         hasTimeToSpare = () => ThreadCpuClock.NowMs() - FrameStartCpuMs < UploadAheadWithinMs;
         textures = new TextureCache(preparer);
         Texture.TrackMade = true;
@@ -108,15 +110,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Text.TakeEnabled(enabledTexts);
         foreach (var text in enabledTexts)
         {
-            Fonts.Want(text.fontSize, text.bold);
-            if (text.resizeTextForBestFit)
-            {
-                Fonts.Want(text.resizeTextMaxSize, text.bold);
-            }
-            if (text.supportRichText && text.text.Contains("<b>", StringComparison.Ordinal))
-            {
-                Fonts.Want(text.fontSize, true);
-            }
+            FontAtlas.WantedSizes(text, wantSize);
         }
         enabledTexts.Clear();
     }
