@@ -74,7 +74,7 @@ public sealed class SkeletonData
     {
         get
         {
-            MakeAll();
+            MakeAnimations();
             return animations.Values;
         }
     }
@@ -84,7 +84,7 @@ public sealed class SkeletonData
     {
         get
         {
-            MakeAll();
+            MakeAnimations();
             return events.Values;
         }
     }
@@ -201,7 +201,8 @@ public sealed class SkeletonData
         }
     }
 
-    private void MakeAll()
+    /// <summary>Makes every animation named ahead now: a scene that plays many makes them while it loads, not in its frames.</summary>
+    public void MakeAnimations()
     {
         lock (animations)
         {
