@@ -208,6 +208,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         PictureCache.Folder = PictureCache.DefaultFolder();
         FontSheetCache.Folder = Path.Combine(Path.GetDirectoryName(PictureCache.Folder)!, "fonts");
         PictureCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.PicturesFolder);
+        FontSheetCache.ShippedFolder = Path.Combine(AppContext.BaseDirectory, PublishBake.FontsFolder);
         StartJitProfile(Path.GetDirectoryName(PictureCache.Folder)!);
         _ = SaveManager.KeyReady.ContinueWith(_ => timeline.Mark("key ready"), TaskScheduler.Default);
         ApplyOptions();

@@ -18,7 +18,7 @@ public sealed class DesktopOptions
         "  --screenshot FILE.png save the last frame to FILE.png\n" +
         "  --stats               print frame-time figures at exit\n" +
         "  --lang ko|en          play in Korean or English\n" +
-        "  --bake DIR            bake the scenes' pictures and the compile profile into the build in DIR and quit (the publish step; no window)\n" +
+        "  --bake DIR            bake the scenes' pictures, the start's font sheets and the compile profile into the build in DIR and quit (the publish step; no window)\n" +
         "  --help                print this text";
 
     public string? DataDir { get; private set; }

@@ -37,8 +37,7 @@ internal sealed class DesktopWindow : IDisposable
         frameRate = Application.targetFrameRate;
         Raylib.SetTargetFPS(frameRate);
 
-        var fontDir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        Renderer = new RaylibRenderBackend(new FontAtlas(Path.Combine(fontDir, "NanumGothic.ttf"), Path.Combine(fontDir, "NanumGothicBold.ttf")));
+        Renderer = new RaylibRenderBackend(new FontAtlas(FontAtlas.FolderIn(AppContext.BaseDirectory)));
         Audio = audio.GetAwaiter().GetResult();
         Input = new RaylibInputSource(() => letterbox);
     }

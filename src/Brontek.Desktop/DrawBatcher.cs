@@ -1,7 +1,7 @@
 namespace Brontek.Desktop;
 
-/// <summary>One command as the batcher sees it: its texture and its box in frame pixels, or a clip change.</summary>
-internal readonly record struct DrawItem(uint Texture, float X0, float Y0, float X1, float Y1, bool Barrier = false)
+/// <summary>One command as the batcher sees it: its texture, its box in frame pixels and whether it adds light, or a clip change.</summary>
+internal readonly record struct DrawItem(uint Texture, float X0, float Y0, float X1, float Y1, bool Barrier = false, bool Additive = false)
 {
     public bool Overlaps(float x0, float y0, float x1, float y1) =>
         X0 < x1 + Margin && x0 < X1 + Margin && Y0 < y1 + Margin && y0 < Y1 + Margin;
@@ -14,13 +14,15 @@ internal readonly record struct DrawItem(uint Texture, float X0, float Y0, float
 /// Orders a frame's commands so that those with the same texture run together, which is what
 /// keeps rlgl's batch (one draw call) alive. A command moves back to the last run of its
 /// texture only past runs it does not overlap, so everything it covers is still drawn before
-/// it and the frame looks exactly as in painter's order. A clip change is a wall nothing crosses.
+/// it and the frame looks exactly as in painter's order. A clip change is a wall nothing crosses;
+/// added light runs apart from covering draws of the same texture, as it needs another blend.
 /// </summary>
 internal sealed class DrawBatcher
 {
     private struct Run
     {
         public uint Texture;
+        public bool Additive;
         public int First, Last;
     }
 
@@ -52,7 +54,7 @@ internal sealed class DrawBatcher
             next[i] = -1;
             if (!JoinRun(i, item, items))
             {
-                runs.Add(new Run { Texture = item.Texture, First = i, Last = i });
+                runs.Add(new Run { Texture = item.Texture, Additive = item.Additive, First = i, Last = i });
             }
         }
         Flush();
@@ -65,7 +67,7 @@ internal sealed class DrawBatcher
         for (var r = runs.Count - 1; r >= 0; r--)
         {
             var run = runs[r];
-            if (run.Texture == item.Texture)
+            if (run.Texture == item.Texture && run.Additive == item.Additive)
             {
                 next[run.Last] = index;
                 run.Last = index;

@@ -16,6 +16,9 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>Rasterised sizes: a text uses the smallest one not below its size, so glyphs are only ever scaled down a little.</summary>
     private static readonly int[] Sizes = [16, 22, 30, 40, 56, 80];
 
+    public const string RegularFileName = "NanumGothic.ttf";
+    public const string BoldFileName = "NanumGothicBold.ttf";
+
     private sealed class Slot(int size, bool bold)
     {
         public readonly int Size = size;
@@ -40,10 +43,11 @@ internal sealed class FontAtlas : IDisposable
     private int round;
     private int[] letterArray = [];
 
-    public FontAtlas(string regularPath, string boldPath)
+    /// <param name="fontFolder">Where <see cref="RegularFileName"/> and <see cref="BoldFileName"/> are.</param>
+    public FontAtlas(string fontFolder)
     {
-        regularFile = FontFile.Open(regularPath);
-        boldFile = FontFile.Open(boldPath);
+        regularFile = FontFile.Open(Path.Combine(fontFolder, RegularFileName));
+        boldFile = FontFile.Open(Path.Combine(fontFolder, BoldFileName));
         slots = [.. Sizes.Select(s => new Slot(s, false)), .. Sizes.Select(s => new Slot(s, true))];
         var first = new StringBuilder();
         for (var c = 0x20; c < 0x7F; c++)
@@ -93,6 +97,35 @@ internal sealed class FontAtlas : IDisposable
             Request(slot);
         }
     }
+
+    /// <summary>Every character with a glyph, in the order a sheet is built with.</summary>
+    public int[] Letters => letterArray;
+
+    /// <summary>The rasterised size a text of <paramref name="fontSize"/> is drawn from.</summary>
+    public static int RasterSize(float fontSize) => Sizes[SizeIndex(fontSize)];
+
+    /// <summary>The file the glyphs of regular or bold text come from; null when it cannot be read.</summary>
+    public FontFile? FileFor(bool bold) => bold ? boldFile : regularFile;
+
+    /// <summary>Told each size a text asks for.</summary>
+    public delegate void SizeWanted(float fontSize, bool isBold);
+
+    /// <summary>The sizes a text that came alive will ask for: its own, the largest it may shrink from, and bold for its bold runs.</summary>
+    public static void WantedSizes(Text text, SizeWanted wanted)
+    {
+        wanted(text.fontSize, text.bold);
+        if (text.resizeTextForBestFit)
+        {
+            wanted(text.resizeTextMaxSize, text.bold);
+        }
+        if (text.supportRichText && text.text.Contains("<b>", StringComparison.Ordinal))
+        {
+            wanted(text.fontSize, true);
+        }
+    }
+
+    /// <summary>The folder of the font files in the build at <paramref name="build"/>.</summary>
+    public static string FolderIn(string build) => Path.Combine(build, "assets", "fonts");
 
     /// <summary>Bytes the GL holds for the built atlases.</summary>
     public long AtlasBytes
@@ -182,14 +215,16 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    private Slot SlotFor(float fontSize, bool isBold)
+    private Slot SlotFor(float fontSize, bool isBold) => slots[SizeIndex(fontSize) + (isBold ? Sizes.Length : 0)];
+
+    private static int SizeIndex(float fontSize)
     {
         var index = 0;
         while (index < Sizes.Length - 1 && Sizes[index] < fontSize - 0.5f)
         {
             index++;
         }
-        return slots[index + (isBold ? Sizes.Length : 0)];
+        return index;
     }
 
     private Slot Pick(float fontSize, bool isBold)
@@ -206,14 +241,14 @@ internal sealed class FontAtlas : IDisposable
             Install(slot, task.Result, round);
             return slot;
         }
-        var file = File(slot);
+        var file = FileFor(slot.Bold);
         Install(slot, file is null ? null : FontSheet.Build(file, slot.Size, letterArray), round);
         return slot;
     }
 
     private void Request(Slot slot)
     {
-        if (File(slot) is not { } file)
+        if (FileFor(slot.Bold) is not { } file)
         {
             Install(slot, null, round);
             return;
@@ -239,8 +274,6 @@ internal sealed class FontAtlas : IDisposable
         slot.Font = font;
         slot.Round = sheetRound;
     }
-
-    private FontFile? File(Slot slot) => slot.Bold ? boldFile : regularFile;
 
     public void Dispose()
     {

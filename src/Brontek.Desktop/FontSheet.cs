@@ -50,7 +50,7 @@ internal sealed unsafe class FontSheet
         {
             return kept;
         }
-        var sheet = Rasterise(file, size, codepoints);
+        var sheet = Rasterise(file, size, codepoints, format);
         if (sheet is not null && sheet.Format == format)
         {
             FontSheetCache.Write(file, size, codepoints, sheet);
@@ -58,7 +58,11 @@ internal sealed unsafe class FontSheet
         return sheet;
     }
 
-    private static FontSheet? Rasterise(FontFile file, int size, int[] codepoints)
+    /// <summary>
+    /// The glyphs rasterised, on an atlas of <paramref name="format"/> where the glyphs allow it
+    /// (one byte a pixel needs plain gray glyphs), else of raylib's gray-alpha.
+    /// </summary>
+    public static FontSheet? Rasterise(FontFile file, int size, int[] codepoints, PixelFormat format)
     {
         fixed (int* wanted = codepoints)
         {
@@ -69,7 +73,7 @@ internal sealed unsafe class FontSheet
             }
             Rectangle* recs = null;
             Image atlas;
-            if (!AlphaTexture.Available || !TryAlphaAtlas(glyphs, codepoints.Length, out atlas, out recs))
+            if (format != PixelFormat.UncompressedGrayscale || !TryAlphaAtlas(glyphs, codepoints.Length, out atlas, out recs))
             {
                 atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
             }

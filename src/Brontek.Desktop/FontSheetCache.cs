@@ -12,7 +12,8 @@ namespace Brontek.Desktop;
 /// file, the size, the letters and the atlas form: reading one back costs a fraction of rasterising
 /// its glyphs, in the first frame and in a frame that needs a size at once. A file that is damaged
 /// or holds anything else only means building the sheet; one that cannot be written, building it
-/// at every start.
+/// at every start. The installed build ships the sheets its start scenes ask for
+/// (<see cref="ShippedFolder"/>), so a first run reads them too.
 /// </summary>
 internal static unsafe class FontSheetCache
 {
@@ -29,14 +30,26 @@ internal static unsafe class FontSheetCache
     /// <summary>Where sheets are kept; null keeps none.</summary>
     public static string? Folder { get; set; }
 
-    /// <summary>The sheet kept for exactly these inputs, or null.</summary>
+    /// <summary>Sheets baked into the installed build (<see cref="Ship"/>), read before <see cref="Folder"/> and never written; null ships none.</summary>
+    public static string? ShippedFolder { get; set; }
+
+    /// <summary>The sheet shipped or kept for exactly these inputs, or null.</summary>
     public static FontSheet? Read(FontFile file, int size, int[] codepoints, int padding, PixelFormat format)
     {
-        if (Folder is not { } dir)
+        if (ShippedFolder is null && Folder is null)
         {
             return null;
         }
         var key = Key(file, size, codepoints, padding, format);
+        return ReadFrom(ShippedFolder, key, size, codepoints.Length, format) ?? ReadFrom(Folder, key, size, codepoints.Length, format);
+    }
+
+    private static FontSheet? ReadFrom(string? dir, byte[] key, int size, int count, PixelFormat format)
+    {
+        if (dir is null)
+        {
+            return null;
+        }
         var path = Path.Combine(dir, FileName(key));
         // Only a regular file of a sheet's size is read: a pipe would never answer, a device never end.
         if (CacheFile.RegularLength(path) is <= HeaderSize or > MaxBytes)
@@ -46,7 +59,7 @@ internal static unsafe class FontSheetCache
         try
         {
             var bytes = File.ReadAllBytes(path);
-            return Parse(bytes, key, size, codepoints.Length, format);
+            return Parse(bytes, key, size, count, format);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,11 +70,33 @@ internal static unsafe class FontSheetCache
     /// <summary>Keeps <paramref name="sheet"/> for the next time these inputs are asked for.</summary>
     public static void Write(FontFile file, int size, int[] codepoints, FontSheet sheet)
     {
-        var pixels = sheet.Pixels;
-        if (Folder is not { } dir || !writable || pixels.IsEmpty)
+        if (Folder is not { } dir || !writable || sheet.Pixels.IsEmpty)
         {
             return;
         }
+        var (name, header, body) = Encode(file, size, codepoints, sheet);
+        // The bytes are copied out already, so the disk's time is a worker's, not the frame's.
+        ThreadPool.QueueUserWorkItem(_ => Store(Path.Combine(dir, name), header, body));
+    }
+
+    /// <summary>Writes <paramref name="sheet"/> into <paramref name="into"/>, for a build to ship; throws when the folder refuses it.</summary>
+    public static void Ship(FontFile file, int size, int[] codepoints, FontSheet sheet, string into)
+    {
+        var (name, header, body) = Encode(file, size, codepoints, sheet);
+        // Bakes running side by side may write the same sheet: each renames its own whole copy.
+        if (CacheFile.TryWrite(Path.Combine(into, name), stream =>
+            {
+                stream.Write(header);
+                stream.Write(body);
+            }) is { } problem)
+        {
+            throw new IOException($"font sheets not baked into {into}: {problem}");
+        }
+    }
+
+    private static (string Name, byte[] Header, byte[] Body) Encode(FontFile file, int size, int[] codepoints, FontSheet sheet)
+    {
+        var pixels = sheet.Pixels;
         var key = Key(file, size, codepoints, sheet.Padding, sheet.Format);
         var body = new byte[(sheet.Count * GlyphBytes) + pixels.Length];
         for (var i = 0; i < sheet.Count; i++)
@@ -87,8 +122,7 @@ internal static unsafe class FontSheetCache
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), (int)sheet.Format);
         BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(24), PictureCache.Checksum(body));
         key.CopyTo(header.AsSpan(32));
-        // The bytes are copied out already, so the disk's time is a worker's, not the frame's.
-        ThreadPool.QueueUserWorkItem(_ => Store(Path.Combine(dir, FileName(key)), header, body));
+        return (FileName(key), header, body);
     }
 
     /// <summary>Keeps the sheet; a folder that refuses it turns the cache's writes off for the run.</summary>

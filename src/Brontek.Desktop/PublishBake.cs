@@ -12,12 +12,14 @@ namespace Brontek.Desktop;
 /// The publish step's bake, run by the freshly published game in its own folder: starts each scene
 /// a player reaches headless, as a first run of the installed build opening on it would, and writes
 /// every picture it makes into the shipped picture folder, so that first run reads its pictures
-/// instead of painting them (painting is the same code on any machine); then records the code a
-/// start compiles into the shipped compile profile, so that first run compiles it ahead of use.
+/// instead of painting them (painting is the same code on any machine), and for the start scenes, in
+/// each language, the font sheets they ask for; then records the code a start compiles into the
+/// shipped compile profile, so that first run compiles it ahead of use.
 /// </summary>
 internal static class PublishBake
 {
     public const string PicturesFolder = "pictures";
+    public const string FontsFolder = "fonts";
     public const string ProfileFile = "jit.profile";
 
     /// <summary>Frames each scene runs for, so the pictures of its opening moments are made too.</summary>
@@ -29,8 +31,11 @@ internal static class PublishBake
         SceneNames.Upgrade, SceneNames.StorySelect, SceneNames.Story, SceneNames.Armory, SceneNames.Combine,
     ];
 
-    /// <summary>The scenes a start opens on, and so the ones the compile profile is recorded over.</summary>
+    /// <summary>The scenes a start opens on, and so the ones the compile profile and the font sheets are recorded over.</summary>
     private static readonly string[] StartScenes = [SceneNames.Boot, SceneNames.Title, SceneNames.Main, SceneNames.BattleSelect];
+
+    /// <summary>The system locales a start may open in: a Korean system starts in Korean.</summary>
+    private static readonly string[] Locales = ["en-US", "ko-KR"];
 
     /// <summary>
     /// Bakes into the build folder <paramref name="build"/>. Each scene's pictures are baked in a
@@ -42,13 +47,17 @@ internal static class PublishBake
         Log.AddSink(new StderrLogSink());
         build = Path.GetFullPath(build);
         var pictures = Path.Combine(build, PicturesFolder);
+        var fonts = Path.Combine(build, FontsFolder);
         try
         {
-            if (Directory.Exists(pictures))
+            foreach (var folder in new[] { pictures, fonts })
             {
-                Directory.Delete(pictures, recursive: true);
+                if (Directory.Exists(folder))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                Directory.CreateDirectory(folder);
             }
-            Directory.CreateDirectory(pictures);
             File.Delete(Path.Combine(build, ProfileFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -70,25 +79,44 @@ internal static class PublishBake
         }
         var files = new DirectoryInfo(pictures).GetFiles("*.rgba");
         Console.WriteLine($"baked {files.Length} pictures of {Scenes.Length} scenes ({files.Sum(f => f.Length) / 1e6:0.0} MB) into {pictures}");
+        var sheets = new DirectoryInfo(fonts).GetFiles("*.font");
+        Console.WriteLine($"baked {sheets.Length} font sheets of {string.Join(", ", StartScenes)} ({sheets.Sum(f => f.Length) / 1e6:0.0} MB) into {fonts}");
         RecordProfile(build, pictures);
         Console.WriteLine($"recording the compile profile of {string.Join(", ", StartScenes)} into {Path.Combine(build, ProfileFile)}");
         return 0;
     }
 
-    /// <summary>Bakes the pictures of one <paramref name="scene"/> into the build folder <paramref name="build"/>, in this process.</summary>
+    /// <summary>
+    /// Bakes the pictures of one <paramref name="scene"/> into the build folder <paramref name="build"/>, in this
+    /// process, and for a start scene the font sheets it asks for in each language.
+    /// </summary>
     public static int RunScene(string build, string scene)
     {
         Log.AddSink(new StderrLogSink());
-        var folder = Path.Combine(build, PicturesFolder);
         try
         {
-            PictureCache.Ship(Start(scene), folder);
+            PictureCache.Ship(Start(scene), Path.Combine(build, PicturesFolder));
+            if (StartScenes.Contains(scene))
+            {
+                BakeFonts(build, scene);
+            }
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"the pictures of {scene} could not be baked into {folder}: {e.Message}");
+            Console.Error.WriteLine($"{scene} could not be baked into {build}: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>Bakes the font sheets <paramref name="scene"/> asks for as a start opens on it, in each language, into the build folder <paramref name="build"/>.</summary>
+    internal static void BakeFonts(string build, string scene)
+    {
+        foreach (var locale in Locales)
+        {
+            var fonts = new FontBake(FontAtlas.FolderIn(build));
+            Play(scene, locale, fonts);
+            fonts.Ship(Path.Combine(build, FontsFolder));
         }
     }
 
@@ -117,27 +145,53 @@ internal static class PublishBake
     /// <summary>Runs <paramref name="scene"/> headless for its opening frames and returns the pictures it made.</summary>
     private static List<Texture> Start(string scene)
     {
-        var data = Directory.CreateTempSubdirectory("brontek-bake-");
+        Texture.TrackMade = true;
+        Texture.TrackAlternatives = true;
         try
         {
-            ContentRegistry.RegisterScenes();
-            GameHost.Starting += Configure;
-            Texture.TrackMade = true;
-            Texture.TrackAlternatives = true;
+            Play(scene, Locales[0], null);
             var made = new List<Texture>();
-            using (var host = new GameHost(data.FullName))
-            {
-                TermTables.LoadAll();
-                host.LoadScene(scene);
-                host.Frames(FramesPerScene);
-                Texture.TakeMade(made);
-            }
+            Texture.TakeMade(made);
             return made;
         }
         finally
         {
             Texture.TrackMade = false;
             Texture.TrackAlternatives = false;
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="scene"/> headless for its opening frames, on a system of <paramref name="locale"/>;
+    /// <paramref name="fonts"/> notes the font sheets it asks for.
+    /// </summary>
+    private static void Play(string scene, string locale, FontBake? fonts)
+    {
+        var data = Directory.CreateTempSubdirectory("brontek-bake-");
+        void Configure(GameHost host)
+        {
+            PlatformSetup.Configure();
+            Localization.SystemLocale = locale;
+        }
+        try
+        {
+            ContentRegistry.RegisterScenes();
+            GameHost.Starting += Configure;
+            Text.TrackEnabled = fonts is not null;
+            using var host = new GameHost(data.FullName);
+            TermTables.LoadAll();
+            fonts?.NoteLetters();
+            host.LoadScene(scene);
+            fonts?.Frame(host.Renderer);
+            for (var frame = 0; frame < FramesPerScene; frame++)
+            {
+                host.Frames(1);
+                fonts?.Frame(host.Renderer);
+            }
+        }
+        finally
+        {
+            Text.TrackEnabled = false;
             GameHost.Starting -= Configure;
             Remove(data);
         }
@@ -167,8 +221,6 @@ internal static class PublishBake
             }
         }
     }
-
-    private static void Configure(GameHost host) => PlatformSetup.Configure();
 
     private static int BakeInChild(string build, string scene)
     {

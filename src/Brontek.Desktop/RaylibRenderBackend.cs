@@ -15,6 +15,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
     private const int Quads = 7;
@@ -34,11 +35,14 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private readonly List<Text> enabledTexts = [];
     private readonly Func<bool> hasTimeToSpare;
+    private readonly FontAtlas.SizeWanted wantSize;
     private uint boundTexture;
+    private bool adding;
 
     public RaylibRenderBackend(FontAtlas fonts)
     {
         Fonts = fonts;
+        wantSize = fonts.Want;
         hasTimeToSpare = () => ThreadCpuClock.NowMs() - FrameStartCpuMs < UploadAheadWithinMs;
         textures = new TextureCache(preparer);
         Texture.TrackMade = true;
@@ -106,15 +110,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Text.TakeEnabled(enabledTexts);
         foreach (var text in enabledTexts)
         {
-            Fonts.Want(text.fontSize, text.bold);
-            if (text.resizeTextForBestFit)
-            {
-                Fonts.Want(text.resizeTextMaxSize, text.bold);
-            }
-            if (text.supportRichText && text.text.Contains("<b>", StringComparison.Ordinal))
-            {
-                Fonts.Want(text.fontSize, true);
-            }
+            FontAtlas.WantedSizes(text, wantSize);
         }
         enabledTexts.Clear();
     }
@@ -134,9 +130,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawCalls = 0;
         boundTexture = uint.MaxValue;
         Raylib.ClearBackground(ToRl(clearColor with { a = 1 }));
-        // The frame texture keeps an opaque alpha channel however many translucent layers land on it.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        adding = true;
+        Blend(adding: false);
         Rlgl.DisableBackfaceCulling();
         foreach (var index in batcher.Order(Plan(commands)))
         {
@@ -222,7 +217,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // The quad's top edge is its local yMax, which shows the source's top row.
         float x0 = r.xMin + (left * r.width), x1 = r.xMin + (right * r.width);
         float yTop = r.yMax - (top * r.height), yBottom = r.yMax - (bottom * r.height);
-        return Box(region.GpuId, m.Apply(x0, yTop), m.Apply(x0, yBottom), m.Apply(x1, yBottom), m.Apply(x1, yTop));
+        return Box(region.GpuId, m.Apply(x0, yTop), m.Apply(x0, yBottom), m.Apply(x1, yBottom), m.Apply(x1, yTop)) with { Additive = c.additive };
     }
 
     private DrawItem TextItem(in DrawCommand c)
@@ -265,6 +260,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var col = ToRl(c.color);
 
         Rlgl.CheckRenderBatchLimit(4);
+        Blend(c.additive);
         Bind(region.GpuId);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
@@ -287,10 +283,34 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         var font = Fonts.Get(c.fontSize, c.bold);
+        Blend(adding: false);
         Bind(font.Texture.Id);
         Raylib.SetTextLineSpacing(LineGap(c.fontSize));
         var pos = c.rotation == 0 ? new NVector2(MathF.Round(c.position.x), MathF.Round(c.position.y)) : new NVector2(c.position.x, c.position.y);
         Raylib.DrawTextPro(font, c.text, pos, NVector2.Zero, c.rotation, c.fontSize, 0, ToRl(c.color));
+    }
+
+    /// <summary>
+    /// Covering draws blend by their alpha, and the frame keeps an opaque alpha channel however many
+    /// translucent layers land on it; added light only adds its colours. A change ends the batch.
+    /// </summary>
+    private void Blend(bool adding)
+    {
+        if (adding == this.adding)
+        {
+            return;
+        }
+        this.adding = adding;
+        if (adding)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        }
+        else
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        }
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        boundTexture = uint.MaxValue;
     }
 
     private void Bind(uint id)

@@ -42,6 +42,20 @@ public sealed class DrawBatcherTests
     }
 
     [Fact]
+    public void Added_light_runs_apart_from_covering_draws_of_the_same_page()
+    {
+        DrawItem[] items =
+        [
+            new(1, 0, 0, 100, 100),
+            new(1, 200, 0, 300, 100, Additive: true),
+            new(1, 400, 0, 500, 100),
+            new(1, 600, 0, 700, 100, Additive: true),
+        ];
+
+        Assert.Equal([0, 2, 1, 3], new DrawBatcher().Order(items).ToArray());
+    }
+
+    [Fact]
     public void Reordering_keeps_every_overlap_in_painters_order_and_nothing_crosses_a_clip()
     {
         var random = new Random(5);

@@ -1,3 +1,4 @@
+using Brontek.Engine;
 using Raylib_cs;
 
 namespace Brontek.Desktop.Tests;
@@ -59,6 +60,79 @@ public sealed class FontSheetCacheTests : IDisposable
         {
             built.Discard();
             kept.Discard();
+        }
+    }
+
+    [Fact]
+    public void A_shipped_sheet_is_read_first_and_never_written_and_passed_over_once_damaged_or_its_font_changed()
+    {
+        int[] letters = ['A', 'g', '가'];
+        var shipped = Path.Combine(folder, "shipped");
+        var copy = Path.Combine(folder, "font.ttf");
+        File.Copy(FontPath(), copy);
+        using (var baked = FontFile.Open(copy)!)
+        {
+            var sheet = FontSheet.Rasterise(baked, 22, letters, PixelFormat.UncompressedGrayscale)!;
+            FontSheetCache.Ship(baked, 22, letters, sheet, shipped);
+            sheet.Discard();
+        }
+        var file = Directory.GetFiles(shipped).Single();
+        FontSheetCache.ShippedFolder = shipped;
+        try
+        {
+            using (var same = FontFile.Open(copy)!)
+            {
+                var read = FontSheetCache.Read(same, 22, letters, 4, PixelFormat.UncompressedGrayscale);
+                Assert.NotNull(read);
+                read.Discard();
+                Assert.Empty(Directory.GetFiles(folder, "*.font"));
+
+                var bytes = File.ReadAllBytes(file);
+                bytes[^1] ^= 0x01;
+                File.WriteAllBytes(file, bytes);
+                Assert.Null(FontSheetCache.Read(same, 22, letters, 4, PixelFormat.UncompressedGrayscale));
+                bytes[^1] ^= 0x01;
+                File.WriteAllBytes(file, bytes);
+            }
+
+            // A font rewritten since the bake (an update, a repair) is rasterised again, and kept in the player's folder.
+            File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(copy).AddMinutes(1));
+            using var changed = FontFile.Open(copy)!;
+            Assert.Null(FontSheetCache.Read(changed, 22, letters, 4, PixelFormat.UncompressedGrayscale));
+            FontSheet.Build(changed, 22, letters)!.Discard();
+            WrittenFile();
+            Assert.Single(Directory.GetFiles(shipped));
+        }
+        finally
+        {
+            FontSheetCache.ShippedFolder = null;
+        }
+    }
+
+    [Fact]
+    public void The_bake_ships_the_sheets_a_start_reads_with_the_letters_of_its_language()
+    {
+        var build = Path.Combine(folder, "build");
+        Directory.CreateDirectory(Path.Combine(build, "assets"));
+        Directory.CreateSymbolicLink(FontAtlas.FolderIn(build), Path.GetDirectoryName(FontPath())!);
+        PublishBake.BakeFonts(build, SceneNames.Title);
+        FontSheetCache.ShippedFolder = Path.Combine(build, PublishBake.FontsFolder);
+        try
+        {
+            using var atlas = new FontAtlas(FontAtlas.FolderIn(build));
+            foreach (var language in new[] { Localization.English, Localization.Korean })
+            {
+                var terms = string.Concat(Localization.AllTerms.Select(t => Localization.Get(t, language)));
+                using var start = new FontAtlas(FontAtlas.FolderIn(build));
+                start.AddCharacters(terms);
+                var sheet = FontSheetCache.Read(atlas.FileFor(false)!, 22, start.Letters, 4, PixelFormat.UncompressedGrayscale);
+                Assert.NotNull(sheet);
+                sheet.Discard();
+            }
+        }
+        finally
+        {
+            FontSheetCache.ShippedFolder = null;
         }
     }
 

@@ -14,8 +14,8 @@ namespace Brontek.Content.Modes;
 /// </summary>
 internal sealed class BattleSelectScene : ISceneBuilder
 {
-    private const float CardW = 128;
-    private const float CardH = 142;
+    private const float CardW = ModesArt.CardWidth;
+    private const float CardH = ModesArt.CardHeight;
     private const float Gap = 10;
     private const float GridX = -208;
     private const float SideX = 428;

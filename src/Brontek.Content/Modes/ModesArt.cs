@@ -14,8 +14,15 @@ internal static class ModesArt
     public static readonly Color Gold = Color.FromHex("#ffcf4a");
     public static readonly Color Cream = Palette.Cream;
 
-    public const int CardWidth = 176;
-    public const int CardHeight = 196;
+    /// <summary>A card's pixels: the size the battle selection draws it at.</summary>
+    public const int CardWidth = 128;
+    public const int CardHeight = 142;
+
+    /// <summary>The size a card is drawn in (its shapes' units), scaled down to its pixels.</summary>
+    private const float CardUnitsWide = 176;
+    private const float CardUnitsHigh = 196;
+    private const float CardScaleX = CardWidth / CardUnitsWide;
+    private const float CardScaleY = CardHeight / CardUnitsHigh;
     public const int SplashWidth = 440;
     public const int SplashHeight = 260;
 
@@ -30,22 +37,26 @@ internal static class ModesArt
     /// <summary>The card of an opponent button: a plated frame around a lit bay with the dino in it.</summary>
     public static Sprite OpponentCard(int dinoNum, int tier) => CachedBytes("opponent-card-" + dinoNum, CardWidth, CardHeight, () =>
     {
+        const float w = CardUnitsWide;
+        const float h = CardUnitsHigh;
         using var c = new PixelCanvas(CardWidth, CardHeight);
-        var body = Shape.RoundedRect(8, 6, CardWidth - 16, CardHeight - 16, 18);
-        c.Shadow(body, new Color(0, 0, 0, 0.5f), 5, 0, 4);
+        c.Scale(CardScaleX, CardScaleY);
+        var body = Shape.RoundedRect(8, 6, w - 16, h - 16, 18);
+        c.Shadow(body, new Color(0, 0, 0, 0.5f), 5 * CardScaleX, 0, 4);
         var (top, bottom) = TierColors(tier);
         c.FillOutlined(body, Paint.Linear(top, bottom), Palette.Ink, 3);
-        var bay = Shape.RoundedRect(18, 16, CardWidth - 36, CardHeight - 66, 12);
+        var bay = Shape.RoundedRect(18, 16, w - 36, h - 66, 12);
         c.Fill(bay, Paint.Radial(Color.FromHex("#4f6fa8"), Color.FromHex("#111a30"), 0.5f, 0.35f, 0.75f));
-        c.Stroke(Shape.Line(26, CardHeight - 60, CardWidth - 26, CardHeight - 60), 2, Color.white.WithAlpha(0.18f));
+        c.Stroke(Shape.Line(26, h - 60, w - 26, h - 60), 2, Color.white.WithAlpha(0.18f));
         for (var i = 0; i < 4; i++)
         {
-            c.Stroke(Shape.Line(28, 40 + (i * 24), CardWidth - 28, 40 + (i * 24)), 1, Cyan.WithAlpha(0.07f));
+            c.Stroke(Shape.Line(28, 40 + (i * 24), w - 28, 40 + (i * 24)), 1, Cyan.WithAlpha(0.07f));
         }
-        c.Fill(Shape.Ellipse(CardWidth / 2f, CardHeight - 74, 56, 9), new Color(0, 0, 0, 0.35f));
+        c.Fill(Shape.Ellipse(w / 2f, h - 74, 56, 9), new Color(0, 0, 0, 0.35f));
         c.Stroke(bay, 2.5f, Palette.Ink);
-        Bolts(c, CardWidth, CardHeight);
-        return DinoPortrait.Paint(c, dinoNum, new Rect(24, 22, CardWidth - 48, CardHeight - 96), 44f);
+        Bolts(c, w, h);
+        // The portrait works on the pixels, so its box is given in them.
+        return DinoPortrait.Paint(c, dinoNum, new Rect(24 * CardScaleX, 22 * CardScaleY, (w - 48) * CardScaleX, (h - 96) * CardScaleY), 44f * CardScaleX);
     });
 
     /// <summary>The large picture of the unlock box: the dino under a dusky sky on a ridge.</summary>
@@ -85,18 +96,20 @@ internal static class ModesArt
     /// <summary>The dark cover with a padlock over a locked card.</summary>
     public static Sprite LockCover => Cached("lock-cover", CardWidth, CardHeight, c =>
     {
-        c.Fill(Shape.RoundedRect(8, 6, CardWidth - 16, CardHeight - 16, 18), new Color(0.03f, 0.04f, 0.10f, 0.62f));
-        Padlock(c, CardWidth / 2f, 86, 1.25f);
+        c.Scale(CardScaleX, CardScaleY);
+        c.Fill(Shape.RoundedRect(8, 6, CardUnitsWide - 16, CardUnitsHigh - 16, 18), new Color(0.03f, 0.04f, 0.10f, 0.62f));
+        Padlock(c, CardUnitsWide / 2f, 86, 1.25f, CardScaleX);
     });
 
     public static Sprite Padlock(float scale) => Cached("padlock-" + scale, (int)(64 * scale), (int)(72 * scale), c => Padlock(c, 32 * scale, 40 * scale, scale));
 
-    private static void Padlock(PixelCanvas c, float cx, float cy, float s)
+    /// <summary>A padlock <paramref name="s"/> times its size, on a canvas that draws <paramref name="pixelsPerUnit"/> pixels a unit.</summary>
+    private static void Padlock(PixelCanvas c, float cx, float cy, float s, float pixelsPerUnit = 1)
     {
         var shackle = Shape.Ring(cx, cy - (12 * s), 16 * s, 10 * s);
         c.FillOutlined(shackle, Paint.Linear(Color.FromHex("#e8edf5"), Color.FromHex("#8793a6")), Palette.Ink, 2.5f);
         var body = Shape.RoundedRect(cx - (22 * s), cy - (10 * s), 44 * s, 36 * s, 8 * s);
-        c.Shadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 3);
+        c.Shadow(body, new Color(0, 0, 0, 0.5f), 4 * pixelsPerUnit, 0, 3);
         c.FillOutlined(body, Paint.Linear(Gold, Color.FromHex("#c27d10")), Palette.Ink, 2.5f);
         c.Fill(Shape.Circle(cx, cy + (4 * s), 5 * s), Palette.Ink);
         c.Fill(Shape.RoundedRect(cx - (2 * s), cy + (6 * s), 4 * s, 10 * s, 2 * s), Palette.Ink);

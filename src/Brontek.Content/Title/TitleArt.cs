@@ -8,10 +8,9 @@ internal static class TitleArt
 {
     /// <summary>Each backdrop is as wide as the 17.84-unit step between them allows, so neither shows beside the other.</summary>
     public const int BackdropWidth = 1284;
-    private const int H = 720;
+    public const int BackdropHeight = 720;
+    private const int H = BackdropHeight;
 
-
-    public static readonly Lazy<Sprite> Hangar = new(() => PaintedSprite.Create(BackdropWidth, H, PaintHangar, "title-bg-hangar"));
     public static readonly Lazy<Sprite> Sunrise = new(() => PaintedSprite.Create(BackdropWidth, H, PaintSunrise, "title-bg-sunrise"));
     public static readonly Lazy<Sprite> Flash = new(() => PaintedSprite.Create(320, 180, PaintFlash, "title-flash"));
     public static readonly Lazy<Sprite> Emblem = new(() => PaintedSprite.Create(440, 440, PaintEmblem, "title-emblem"));
@@ -22,45 +21,109 @@ internal static class TitleArt
         c.Fill(Shape.Rect(0, 0, 64, 32), Paint.Linear(90, new ColorStop(0, new Color(0, 0, 0, 0)), new ColorStop(0.4f, new Color(0.02f, 0.03f, 0.07f, 0.65f)), new ColorStop(1, new Color(0.02f, 0.03f, 0.07f, 0.8f)))),
         "title-strip"));
 
-    /// <summary>The dark bay the first dino walks out of: steel walls, caution stripes and searchlights.</summary>
-    private static void PaintHangar(PixelCanvas c)
+    /// <summary>The left edge of the first wall panel; the panels repeat every <see cref="PanelStep"/> pixels.</summary>
+    private const int PanelStep = 124;
+    private const int FirstPanelX = -20;
+
+    /// <summary>The wall piece starts in the middle of a gap, so its one panel and outline stay whole.</summary>
+    private const int WallPieceX = FirstPanelX - 6;
+    private const int WallHeight = 510;
+
+    /// <summary>The caution stripes repeat every <see cref="StripeStep"/> pixels; the floor piece starts in the gap between two.</summary>
+    private const int StripeStep = 56;
+    private const int FirstStripeX = -40;
+    private const int FloorPieceX = FirstStripeX + 32;
+
+    /// <summary>The searchlights' beams and the floor's glow are soft, so they are painted at a quarter of the size.</summary>
+    private const int LightScale = 4;
+
+    private static readonly (float X, float Tilt)[] Searchlights = [(260f, 14f), (640f, -4f), (1030f, -16f)];
+
+    private static readonly Lazy<Sprite> HangarWall = new(() => PaintedSprite.Create(PanelStep, WallHeight, PaintHangarWall, "title-hangar-wall"));
+    private static readonly Lazy<Sprite> HangarFloor = new(() => PaintedSprite.Create(StripeStep, H - WallHeight, PaintHangarFloor, "title-hangar-floor"));
+    private static readonly Lazy<Sprite> HangarLight = new(() => PaintedSprite.Create((BackdropWidth + LightScale - 1) / LightScale, H / LightScale, PaintHangarLight, "title-hangar-light"));
+    private static readonly Lazy<Sprite> HangarLamp = new(() => PaintedSprite.Create(92, 24, c =>
     {
-        var w = BackdropWidth;
-        c.Fill(Shape.Rect(0, 0, w, H), Paint.Linear(90, new ColorStop(0, Color.FromHex("#070912")), new ColorStop(0.6f, Color.FromHex("#141a2e")), new ColorStop(1, Color.FromHex("#0a0d18"))));
-        for (var i = 0; i < 11; i++)
+        c.Clear(Color.black);
+        c.Fill(Shape.Ellipse(46, 8, 44, 14), Color.FromHex("#bfe6ff").WithAlpha(0.9f));
+    }, "title-hangar-lamp"));
+
+    /// <summary>
+    /// The dark bay the first dino walks out of, as pieces the renderer puts together: the wall and the floor
+    /// repeat one panel and one stripe, and the searchlights are light added over the wall. Each piece with
+    /// its top-left in the backdrop's pixels, in drawing order; one whole picture would hold seven times the memory.
+    /// </summary>
+    public static IEnumerable<(Sprite Sprite, Vector2 TopLeft, bool Light)> HangarPieces()
+    {
+        for (var x = WallPieceX; x < BackdropWidth; x += PanelStep)
         {
-            var x = i * 124f - 20;
-            c.FillOutlined(Shape.Rect(x, 40, 112, 470), Paint.Linear(90, new ColorStop(0, Color.FromHex("#1c2440")), new ColorStop(1, Color.FromHex("#111729"))), Color.FromHex("#05070d"), 3);
-            c.Stroke(Shape.Line(x + 6, 44, x + 106, 44), 2, new Color(1, 1, 1, 0.08f));
-            for (var b = 0; b < 2; b++)
-            {
-                c.Fill(Shape.Circle(x + 12 + b * 88, 56, 4), Palette.Steel);
-                c.Fill(Shape.Circle(x + 12 + b * 88, 494, 4), Palette.Steel);
-            }
+            yield return (Within(HangarWall.Value, x), new Vector2(Math.Max(0, x), 0), false);
         }
-        using (c.Save())
+        var light = HangarLight.Value;
+        yield return (new Sprite(light.texture, new Rect(0, 0, light.texture.Width, (WallHeight + LightScale - 1) / LightScale), new Vector2(0, 1), 72f / LightScale), Vector2.zero, true);
+        foreach (var (x, _) in Searchlights)
         {
-            c.Blend = PaintBlend.Additive;
-            foreach (var (x, tilt) in new[] { (260f, 14f), (640f, -4f), (1030f, -16f) })
-            {
-                var beam = Shape.Polygon(x - 26, 0, x + 26, 0, x + 200 + tilt * 10, 560, x - 200 + tilt * 10, 560);
-                c.SoftFill(beam, Palette.SkyBlue.WithAlpha(0.16f), 18);
-                c.Fill(Shape.Ellipse(x, 8, 44, 14), Color.FromHex("#bfe6ff").WithAlpha(0.9f));
-            }
-            c.SoftFill(Shape.Ellipse(w / 2f, 560, 560, 60), Palette.SkyBlue.WithAlpha(0.18f), 30);
+            yield return (Within(HangarLamp.Value, (int)x - 46), new Vector2(x - 46, 0), true);
         }
-        c.Fill(Shape.Rect(0, 510, w, H - 510), Paint.Linear(90, new ColorStop(0, Color.FromHex("#262d44")), new ColorStop(1, Color.FromHex("#0b0e19"))));
-        c.Stroke(Shape.Line(0, 512, w, 512), 4, Color.FromHex("#5a6a9a"));
-        for (var x = -40f; x < w + 40; x += 56)
+        for (var x = FloorPieceX; x < BackdropWidth; x += StripeStep)
         {
-            c.Fill(Shape.Polygon(x, 528, x + 28, 528, x + 8, 552, x - 20, 552), Color.FromHex("#f2b51c").WithAlpha(0.8f));
+            yield return (Within(HangarFloor.Value, x), new Vector2(Math.Max(0, x), WallHeight), false);
         }
-        c.Stroke(Shape.Line(0, 528, w, 528), 2, Palette.Ink);
-        c.Stroke(Shape.Line(0, 552, w, 552), 2, Palette.Ink);
+    }
+
+    /// <summary>The part of a piece placed at <paramref name="x"/> that lies within the backdrop, pivot at its top-left.</summary>
+    private static Sprite Within(Sprite piece, int x)
+    {
+        var left = Math.Max(0, -x);
+        var right = Math.Min(piece.texture.Width, BackdropWidth - x);
+        return new Sprite(piece.texture, new Rect(left, 0, right - left, piece.texture.Height), new Vector2(0, 1), name: piece.name);
+    }
+
+    /// <summary>One steel panel of the wall over the wall's gradient.</summary>
+    private static void PaintHangarWall(PixelCanvas c)
+    {
+        c.Translate(-WallPieceX, 0);
+        c.Fill(Shape.Rect(WallPieceX, 0, PanelStep, H), Paint.Linear(90, new ColorStop(0, Color.FromHex("#070912")), new ColorStop(0.6f, Color.FromHex("#141a2e")), new ColorStop(1, Color.FromHex("#0a0d18"))));
+        const float x = FirstPanelX;
+        c.FillOutlined(Shape.Rect(x, 40, 112, 470), Paint.Linear(90, new ColorStop(0, Color.FromHex("#1c2440")), new ColorStop(1, Color.FromHex("#111729"))), Color.FromHex("#05070d"), 3);
+        c.Stroke(Shape.Line(x + 6, 44, x + 106, 44), 2, new Color(1, 1, 1, 0.08f));
+        for (var b = 0; b < 2; b++)
+        {
+            c.Fill(Shape.Circle(x + 12 + b * 88, 56, 4), Palette.Steel);
+            c.Fill(Shape.Circle(x + 12 + b * 88, 494, 4), Palette.Steel);
+        }
+    }
+
+    /// <summary>What the searchlights add to the wall, on black: their beams and the glow over the floor.</summary>
+    private static void PaintHangarLight(PixelCanvas c)
+    {
+        c.Clear(Color.black);
+        c.Scale(1f / LightScale, 1f / LightScale);
+        c.Blend = PaintBlend.Additive;
+        foreach (var (x, tilt) in Searchlights)
+        {
+            var beam = Shape.Polygon(x - 26, 0, x + 26, 0, x + 200 + tilt * 10, 560, x - 200 + tilt * 10, 560);
+            c.SoftFill(beam, Palette.SkyBlue.WithAlpha(0.16f), 18f / LightScale);
+        }
+        c.SoftFill(Shape.Ellipse(BackdropWidth / 2f, 560, 560, 60), Palette.SkyBlue.WithAlpha(0.18f), 30f / LightScale);
+    }
+
+    /// <summary>One caution stripe of the floor, with the floor's gradient and lines.</summary>
+    private static void PaintHangarFloor(PixelCanvas c)
+    {
+        c.Translate(-FloorPieceX, -WallHeight);
+        var left = FloorPieceX - 8f;
+        var right = FloorPieceX + StripeStep + 8f;
+        c.Fill(Shape.Rect(left, WallHeight, right - left, H - WallHeight), Paint.Linear(90, new ColorStop(0, Color.FromHex("#262d44")), new ColorStop(1, Color.FromHex("#0b0e19"))));
+        c.Stroke(Shape.Line(left, 512, right, 512), 4, Color.FromHex("#5a6a9a"));
+        const float x = FirstStripeX + StripeStep;
+        c.Fill(Shape.Polygon(x, 528, x + 28, 528, x + 8, 552, x - 20, 552), Color.FromHex("#f2b51c").WithAlpha(0.8f));
+        c.Stroke(Shape.Line(left, 528, right, 528), 2, Palette.Ink);
+        c.Stroke(Shape.Line(left, 552, right, 552), 2, Palette.Ink);
         for (var i = 0; i < 9; i++)
         {
             var y = 570 + i * i * 2.2f;
-            c.Stroke(Shape.Line(0, y, w, y), 1.2f, new Color(0, 0, 0, 0.35f));
+            c.Stroke(Shape.Line(left, y, right, y), 1.2f, new Color(0, 0, 0, 0.35f));
         }
     }
 

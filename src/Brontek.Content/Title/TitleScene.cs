@@ -32,7 +32,7 @@ internal sealed class TitleScene : ISceneBuilder
 
         var background = new GameObject("Background");
         Backdrop("Sunrise", background.transform, TitleArt.Sunrise.Value, 0);
-        Backdrop("Hangar", background.transform, TitleArt.Hangar.Value, -TitleMotionController.BACKGROUNDSTARTX);
+        Hangar(background.transform, -TitleMotionController.BACKGROUNDSTARTX);
 
         var motion = new GameObject("TitleMotionController").AddComponent<TitleMotionController>();
         motion.uiController = si;
@@ -99,6 +99,23 @@ internal sealed class TitleScene : ISceneBuilder
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         r.sortingOrder = -10;
+    }
+
+    /// <summary>The hangar's pieces in its backdrop's place, enabled in their drawing order.</summary>
+    private static void Hangar(Transform parent, float x)
+    {
+        var hangar = GameObject.Create("Hangar", parent);
+        hangar.transform.localPosition = new Vector3(x, 0, 0);
+        var centre = new Vector2(TitleArt.BackdropWidth, TitleArt.BackdropHeight) / 2;
+        foreach (var (sprite, topLeft, light) in TitleArt.HangarPieces())
+        {
+            var piece = GameObject.Create(sprite.name, hangar.transform);
+            piece.transform.localPosition = new Vector3((topLeft.x - centre.x) / 72f, (centre.y - topLeft.y) / 72f, 0);
+            var r = piece.AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.additive = light;
+            r.sortingOrder = -10;
+        }
     }
 
     /// <summary>A label that fades with the picture it sits on.</summary>

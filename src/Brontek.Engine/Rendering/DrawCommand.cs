@@ -30,6 +30,9 @@ public struct DrawCommand
     /// <summary>The texture region in pixels, y down from the top; a negative width or height flips.</summary>
     public Rect source;
     public Color color;
+
+    /// <summary>A quad that adds its colours to what lies below it (light), instead of covering it.</summary>
+    public bool additive;
     public string? text;
     public float fontSize;
     public bool bold;
@@ -65,7 +68,7 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a quad of a texture region (the whole texture when <paramref name="source"/> is null).</summary>
-    public void Quad(in Matrix2D transform, Rect local, Texture? texture, Rect? source, Color color)
+    public void Quad(in Matrix2D transform, Rect local, Texture? texture, Rect? source, Color color, bool additive = false)
     {
         if (color.a <= 0)
         {
@@ -80,6 +83,7 @@ public sealed class DrawList
             texture = tex,
             source = source ?? new Rect(0, 0, tex.Width, tex.Height),
             color = color,
+            additive = additive,
         });
     }
 

@@ -8,6 +8,9 @@ public sealed class SpriteRenderer : Renderer
     public bool flipX;
     public bool flipY;
 
+    /// <summary>Adds the sprite's colours to what is drawn below it: a light painted on black, such as a beam.</summary>
+    public bool additive;
+
     public override void Render(DrawList list, in Matrix2D worldToFrame)
     {
         if (sprite is null)
@@ -19,7 +22,7 @@ public sealed class SpriteRenderer : Renderer
         {
             m *= Matrix2D.Scale(flipX ? -1 : 1, flipY ? -1 : 1);
         }
-        list.Quad(m, sprite.LocalBounds, sprite.texture, sprite.rect, color);
+        list.Quad(m, sprite.LocalBounds, sprite.texture, sprite.rect, color, additive);
     }
 
     /// <summary>The sprite's bounds in world space, ignoring rotation.</summary>
