@@ -77,7 +77,10 @@ internal sealed class FontAtlas : IDisposable
         if (added)
         {
             round++;
-            letterArray = [.. letters.Keys.Order()];
+            var sorted = new int[letters.Count];
+            letters.Keys.CopyTo(sorted, 0);
+            Array.Sort(sorted);
+            letterArray = sorted;
         }
     }
 

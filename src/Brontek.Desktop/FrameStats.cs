@@ -96,11 +96,25 @@ internal sealed class FrameStats
     /// <summary>The <paramref name="count"/> frames with the most CPU, worst first: where a p99 comes from.</summary>
     private string SlowestFrames(int count)
     {
+        // Picked by hand: the framework's sorts over these would be compiled, and then ahead of every
+        // later start too, since the compile profile lists them.
         var ci = CultureInfo.InvariantCulture;
-        return string.Join("; ", Enumerable.Range(0, total.Count)
-            .OrderByDescending(i => total[i])
-            .Take(count)
-            .Select(i => string.Create(ci, $"#{frameNumbers[i]} {update[i]:0.00}+{draw[i]:0.00} ms, {uploads[i]} uploads, {allocatedKb[i]:0} KB")));
+        var taken = new bool[total.Count];
+        var lines = new List<string>();
+        while (lines.Count < Math.Min(count, total.Count))
+        {
+            var worst = -1;
+            for (var i = 0; i < total.Count; i++)
+            {
+                if (!taken[i] && (worst < 0 || total[i] > total[worst]))
+                {
+                    worst = i;
+                }
+            }
+            taken[worst] = true;
+            lines.Add(string.Create(ci, $"#{frameNumbers[worst]} {update[worst]:0.00}+{draw[worst]:0.00} ms, {uploads[worst]} uploads, {allocatedKb[worst]:0} KB"));
+        }
+        return string.Join("; ", lines);
     }
 
     /// <summary>Nearest-rank percentile; NaN without samples.</summary>
@@ -110,7 +124,18 @@ internal sealed class FrameStats
         {
             return double.NaN;
         }
-        var sorted = samples.Order().ToArray();
+        // By hand: the framework's sort of doubles would be compiled, and then ahead of every later start.
+        var sorted = samples.ToArray();
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var v = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && sorted[j].CompareTo(v) > 0; j--)
+            {
+                sorted[j + 1] = sorted[j];
+            }
+            sorted[j + 1] = v;
+        }
         var rank = (int)Math.Ceiling(p * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }

@@ -43,6 +43,7 @@ internal sealed class PicturePreparer : IDisposable
     private readonly Thread[] workers;
     private long heldBytes;
     private bool stopping;
+    private bool collectedSetUp;
 
     public PicturePreparer(int workerCount)
     {
@@ -65,6 +66,13 @@ internal sealed class PicturePreparer : IDisposable
         if (made.Count == 0)
         {
             return;
+        }
+        if (!collectedSetUp)
+        {
+            // The start's set-up (content tables, terms, settings, the scene's build) leaves megabytes of
+            // young garbage: collected before the pictures' work piles on it, its room serves that work.
+            collectedSetUp = true;
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         }
         lock (queue)
         {

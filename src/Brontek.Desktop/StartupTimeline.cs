@@ -31,8 +31,25 @@ internal sealed class StartupTimeline
         var offset = ProcessClock.MsSinceStart() - Stopwatch.GetElapsedTime(zero).TotalMilliseconds;
         lock (moments)
         {
-            return string.Join(", ", moments.OrderBy(m => m.At)
-                .Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Name} {offset + Stopwatch.GetElapsedTime(zero, m.At).TotalMilliseconds:0}")));
+            // Marks from several threads can come in out of order; sorted by hand, since a framework sort keyed
+            // by the time would be compiled, and then ahead of every later start through the compile profile.
+            var inOrder = moments.ToArray();
+            for (var i = 1; i < inOrder.Length; i++)
+            {
+                var m = inOrder[i];
+                var j = i - 1;
+                for (; j >= 0 && inOrder[j].At > m.At; j--)
+                {
+                    inOrder[j + 1] = inOrder[j];
+                }
+                inOrder[j + 1] = m;
+            }
+            var parts = new string[inOrder.Length];
+            for (var i = 0; i < inOrder.Length; i++)
+            {
+                parts[i] = string.Create(CultureInfo.InvariantCulture, $"{inOrder[i].Name} {offset + Stopwatch.GetElapsedTime(zero, inOrder[i].At).TotalMilliseconds:0}");
+            }
+            return string.Join(", ", parts);
         }
     }
 }

@@ -82,7 +82,7 @@ internal sealed class ArmoryScene : ISceneBuilder
         go.transform.localScale = new Vector3(scale, scale, 1);
         go.transform.localEulerAngles = mc.rotationValue;
         var sk = go.AddComponent<SkeletonAnimation>();
-        sk.skeletonData = DinoLibrary.Get(PlayerDino);
+        sk.skeletonData = DinoLibrary.WithMotions(PlayerDino);
         // The rig faces right as drawn; mirrored, its facing-right turn is the controller's half turn.
         sk.flipX = true;
         sk.startingAnimation = MotionNames.NormalPrefix + OpeningMotion;

@@ -50,7 +50,7 @@ internal class BattleResultShowcaseScene : ISceneBuilder
         var go = new GameObject(name);
         go.transform.position = position;
         var sk = go.AddComponent<SkeletonAnimation>();
-        sk.skeletonData = DinoLibrary.Get(number);
+        sk.skeletonData = DinoLibrary.WithMotions(number);
         sk.startingAnimation = MotionNames.Stand;
         sk.flipX = facingLeft;
         return sk;
@@ -160,7 +160,7 @@ internal sealed class BattleResultShowcaseDirector : MonoBehaviour
             case "Reply":
                 player.gameObject.SetActive(false);
                 enemy.gameObject.SetActive(false);
-                dialogue.Init(opens == "Reply" ? 14 : 2, DinoLibrary.Get(opens == "Reply" ? 14 : 2), DinoLibrary.Get(1));
+                dialogue.Init(opens == "Reply" ? 14 : 2, DinoLibrary.WithMotions(opens == "Reply" ? 14 : 2), DinoLibrary.WithMotions(1));
                 dialogue.StartDialogue(DialogueType.Start, () => dialogue.StartDialogue(DialogueType.Win, () => { }));
                 if (opens == "Reply")
                 {

@@ -42,7 +42,7 @@ internal sealed class DinoGalleryScene : ISceneBuilder
                 go.transform.localScale = new Vector3(1.05f, 1.05f, 1);
             }
             var sk = go.AddComponent<SkeletonAnimation>();
-            sk.skeletonData = DinoLibrary.Get(numbers[i]);
+            sk.skeletonData = DinoLibrary.WithMotions(numbers[i]);
             sk.startingAnimation = MotionNames.Stand;
             sk.loop = true;
             sk.sortingOrder = row;

@@ -21,30 +21,32 @@ internal static class DinoAnimations
     public static void Add(SkeletonData d, RigGeometry g)
     {
         var quad = g.Shape.Quadruped;
-        Stand(new Motion(d, MotionNames.Stand, 1.6f), quad);
-        Run(new Motion(d, MotionNames.Run, 0.6f), quad);
-        Cry(new Motion(d, MotionNames.Cry, 1.4f), quad);
-        Counter(new Motion(d, MotionNames.Counter, 1.1f), quad);
-        Smash(new Motion(d, MotionNames.Smash, 1.2f), quad);
-        HitMotion(new Motion(d, MotionNames.Hit, 0.6f));
-        MainCry(new Motion(d, MotionNames.MainCry, 1.8f), quad);
+        // Each is made when first played: a scene plays a few of them, and the rest would only be held.
+        void Later(string name, float seconds, Action<Motion> keys) => d.AddAnimation(name, () => keys(new Motion(d, name, seconds)));
+        Later(MotionNames.Stand, 1.6f, m => Stand(m, quad));
+        Later(MotionNames.Run, 0.6f, m => Run(m, quad));
+        Later(MotionNames.Cry, 1.4f, m => Cry(m, quad));
+        Later(MotionNames.Counter, 1.1f, m => Counter(m, quad));
+        Later(MotionNames.Smash, 1.2f, m => Smash(m, quad));
+        Later(MotionNames.Hit, 0.6f, m => HitMotion(m));
+        Later(MotionNames.MainCry, 1.8f, m => MainCry(m, quad));
 
         foreach (var mode in new[] { "N_", "R_" })
         {
             var aroused = mode == "R_";
-            Finish(Stand(new Motion(d, mode + "stand", 1.6f), quad), aroused);
-            Finish(Run(new Motion(d, mode + "run", 0.6f), quad), aroused);
-            Finish(Cry(new Motion(d, mode + "cry", 1.4f), quad), aroused);
-            Finish(Bite(new Motion(d, mode + "bite", 1.3f), quad), aroused);
-            Finish(TailWhip(new Motion(d, mode + "tailwhip", 1.4f), quad), aroused);
-            Finish(Charge(new Motion(d, mode + "charge", 1.5f), quad), aroused);
-            Finish(Stomp(new Motion(d, mode + "stomp", 1.6f), quad), aroused);
-            Finish(Blast(new Motion(d, mode + "blast", 1.4f), quad), aroused);
+            Later(mode + "stand", 1.6f, m => Finish(Stand(m, quad), aroused));
+            Later(mode + "run", 0.6f, m => Finish(Run(m, quad), aroused));
+            Later(mode + "cry", 1.4f, m => Finish(Cry(m, quad), aroused));
+            Later(mode + "bite", 1.3f, m => Finish(Bite(m, quad), aroused));
+            Later(mode + "tailwhip", 1.4f, m => Finish(TailWhip(m, quad), aroused));
+            Later(mode + "charge", 1.5f, m => Finish(Charge(m, quad), aroused));
+            Later(mode + "stomp", 1.6f, m => Finish(Stomp(m, quad), aroused));
+            Later(mode + "blast", 1.4f, m => Finish(Blast(m, quad), aroused));
         }
-        Transform(new Motion(d, "N_trans", 1.6f), true);
-        Transform(new Motion(d, "R_trans", 1.4f), false);
-        TitleEntrance(new Motion(d, "T_Animation1", 2.2f), quad);
-        TitleRise(new Motion(d, "T_Animation2", 1.6f), quad);
+        Later("N_trans", 1.6f, m => Transform(m, true));
+        Later("R_trans", 1.4f, m => Transform(m, false));
+        Later("T_Animation1", 2.2f, m => TitleEntrance(m, quad));
+        Later("T_Animation2", 1.6f, m => TitleRise(m, quad));
     }
 
     private static Motion Finish(Motion m, bool aroused)

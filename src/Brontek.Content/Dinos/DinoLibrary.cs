@@ -26,6 +26,17 @@ public static class DinoLibrary
         }
     }
 
+    /// <summary>
+    /// The skeleton of dino <paramref name="number"/> with every motion made, for a scene that plays many of
+    /// them: made while it loads, none is made in a frame.
+    /// </summary>
+    public static SkeletonData WithMotions(int number)
+    {
+        var data = Get(number);
+        data.MakeAnimations();
+        return data;
+    }
+
     /// <summary>The battle record of each dino: skeleton, where it stands, where its smoke and explosion sit.</summary>
     public static List<Dino> BattleRecords() =>
         [.. DinoTable.All.Select(s =>
@@ -35,7 +46,7 @@ public static class DinoLibrary
             return new Dino
             {
                 dinoNumber = s.Number,
-                skelData = Get(s.Number),
+                skelData = WithMotions(s.Number),
                 battleStartLocation = new Vector2(x, 0),
                 battleSmokeEffLocation = new Vector2(-s.BodyLength * 0.15f, g.HipY + g.H * 0.55f),
                 battleExplosionEffLocation = new Vector2(s.BodyLength * 0.1f, g.HipY + g.H * 0.2f),

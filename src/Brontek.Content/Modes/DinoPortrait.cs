@@ -17,7 +17,8 @@ internal static class DinoPortrait
     /// </summary>
     public static byte[] Paint(PixelCanvas backdrop, int dinoNum, Rect box, float maxPixelsPerUnit, bool faceLeft = true)
     {
-        var bytes = backdrop.ToBytes();
+        // Naming the picture needs only the calls: a blank copy of a portrait's bytes would be garbage at once.
+        var bytes = backdrop.IsFingerprinting ? [] : backdrop.ToBytes();
         PaintOnto(bytes, backdrop.Width, backdrop.Height, dinoNum, box, maxPixelsPerUnit, faceLeft, Color.white);
         return bytes;
     }

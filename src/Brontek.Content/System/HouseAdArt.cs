@@ -38,7 +38,8 @@ internal static class HouseAdArt
         {
             using var c = new PixelCanvas(width, height);
             paint(c);
-            var bytes = c.ToBytes();
+            // Every start names the posters, which mostly never show: no blank poster's worth of bytes for that.
+            var bytes = c.IsFingerprinting ? [] : c.ToBytes();
             foreach (var (dino, box, faceLeft) in dinos)
             {
                 DinoPortrait.PaintOnto(bytes, width, height, dino, box, maxPixelsPerUnit, faceLeft, Color.white);

@@ -72,7 +72,7 @@ internal sealed class UpgradeScene : ISceneBuilder
         go.transform.position = new Vector3(RestPosition.x, RestPosition.y, 0);
         go.transform.localScale = new Vector3(DinoScale, DinoScale, 1);
         var sk = go.AddComponent<SkeletonAnimation>();
-        sk.skeletonData = DinoLibrary.Get(MainScene.PlayerDino);
+        sk.skeletonData = DinoLibrary.WithMotions(MainScene.PlayerDino);
         sk.startingAnimation = MotionNames.Stand;
         sk.loop = true;
         manager.skelChangeSkin = go.AddComponent<SkeletonChangeSkin>();

@@ -101,9 +101,20 @@ public sealed class Paint
         {
             throw new ArgumentException("a gradient needs at least one colour stop", nameof(stops));
         }
-        var copy = (ColorStop[])stops.Clone();
-        // A stable sort keeps two stops at the same offset as a hard edge in the given order.
-        return [.. copy.OrderBy(s => s.Offset)];
+        var sorted = (ColorStop[])stops.Clone();
+        // Stable, so two stops at the same offset stay a hard edge in the given order; a framework sort
+        // over this type would be compiled at start.
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var stop = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && sorted[j].Offset.CompareTo(stop.Offset) > 0; j--)
+            {
+                sorted[j + 1] = sorted[j];
+            }
+            sorted[j + 1] = stop;
+        }
+        return sorted;
     }
 
     // Interpolating premultiplied colours keeps a fade to transparent free of dark fringes.

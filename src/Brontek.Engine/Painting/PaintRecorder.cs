@@ -8,18 +8,25 @@ namespace Brontek.Engine;
 /// Fingerprints a picture without painting it: while a recorder is active on a thread, the
 /// canvases made there draw nothing and write every drawing call, with its arguments and the
 /// canvas state, into one stream. The same calls always paint the same pixels, so the stream's
-/// hash names the picture for the picture cache, and a changed picture gets a new name.
+/// hash names the picture for the picture cache, and a changed picture gets a new name. The stream
+/// is hashed as it goes, a chunk at a time: a start names hundreds of pictures, and holding each
+/// stream whole made megabytes of garbage before the first frame.
 /// </summary>
-internal sealed class PaintRecorder
+internal sealed class PaintRecorder : IDisposable
 {
+    private const int ChunkBytes = 16 << 10;
+
     [ThreadStatic]
     private static PaintRecorder? active;
 
     // The painter's own code is part of every picture: a new rasteriser repaints them all.
     private static readonly Guid PainterVersion = typeof(PaintRecorder).Assembly.ManifestModule.ModuleVersionId;
 
-    private readonly ArrayBufferWriter<byte> stream = new(4096);
+    private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly byte[] chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+    private int chunkUsed;
     private int canvases;
+    private bool done;
 
     public static PaintRecorder? Active => active;
 
@@ -35,7 +42,7 @@ internal sealed class PaintRecorder
     public static byte[]? Fingerprint(int width, int height, Guid painterCode, Func<byte[]> paint)
     {
         var outer = active;
-        var recorder = new PaintRecorder();
+        using var recorder = new PaintRecorder();
         active = recorder;
         try
         {
@@ -53,7 +60,12 @@ internal sealed class PaintRecorder
         {
             active = outer;
         }
-        return recorder.Recordable ? SHA256.HashData(recorder.stream.WrittenSpan) : null;
+        if (!recorder.Recordable)
+        {
+            return null;
+        }
+        recorder.hash.AppendData(recorder.chunk, 0, recorder.chunkUsed);
+        return recorder.hash.GetHashAndReset();
     }
 
     /// <summary>Runs <paramref name="make"/> with no recorder, so pixels it needs are really painted.</summary>
@@ -137,5 +149,31 @@ internal sealed class PaintRecorder
         }
     }
 
-    private void Add(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
+    private void Add(ReadOnlySpan<byte> bytes)
+    {
+        if (done)
+        {
+            // A canvas kept past its fingerprint: the chunk is back in the pool.
+            return;
+        }
+        if (chunkUsed + bytes.Length > chunk.Length)
+        {
+            hash.AppendData(chunk, 0, chunkUsed);
+            chunkUsed = 0;
+            if (bytes.Length > chunk.Length)
+            {
+                hash.AppendData(bytes);
+                return;
+            }
+        }
+        bytes.CopyTo(chunk.AsSpan(chunkUsed));
+        chunkUsed += bytes.Length;
+    }
+
+    public void Dispose()
+    {
+        done = true;
+        hash.Dispose();
+        ArrayPool<byte>.Shared.Return(chunk);
+    }
 }

@@ -44,9 +44,9 @@ public sealed partial class PixelCanvas
         }
         int w = x1 - x0, h = y1 - y0;
         var mask = PaintMemory.Floats(w * h);
-        lines.Flatten(path, state.Transform, FlattenTolerance);
+        Lines.Flatten(path, state.Transform, FlattenTolerance);
         AddFillEdges();
-        rasterizer.Rasterize(Width, Height, FillRule.NonZero, new RegionWriter(mask, x0, y0, w));
+        Raster.Rasterize(Width, Height, FillRule.NonZero, new RegionWriter(mask, x0, y0, w));
         BoxBlur.Mask(mask, w, 0, 0, w, h, blur);
         compositor.Begin(Shader.Prepare(paint, path.Bounds, state.Transform), state.Blend, state.Opacity, state.Clip);
         for (var y = 0; y < h; y++)

@@ -24,14 +24,16 @@ public sealed partial class PixelCanvas : IDisposable
 {
     private const float FlattenTolerance = 0.05f;
 
-    private readonly Rasterizer rasterizer = new();
-    private readonly Polylines lines = new();
     private readonly Stack<State> saved = new();
     private readonly Compositor compositor;
     private readonly PaintRecorder? recorder;
     private readonly int recordId;
     private float[] pixels;
     private State state = new(Matrix2D.Identity, 1f, PaintBlend.Normal, null);
+
+    // Made at the first call that paints: a start names hundreds of pictures on canvases that never do.
+    private Rasterizer? rasterizerMade;
+    private Polylines? linesMade;
 
     private readonly record struct State(Matrix2D Transform, float Opacity, PaintBlend Blend, float[]? Clip);
 
@@ -54,6 +56,10 @@ public sealed partial class PixelCanvas : IDisposable
         pixels = PaintMemory.Floats(width * height * 4);
         compositor = new Compositor(pixels, width);
     }
+
+    private Rasterizer Raster => rasterizerMade ??= new();
+
+    private Polylines Lines => linesMade ??= new();
 
     public int Width { get; }
     public int Height { get; }
@@ -181,7 +187,7 @@ public sealed partial class PixelCanvas : IDisposable
             return;
         }
         var m = state.Transform;
-        lines.Flatten(path, m, FlattenTolerance);
+        Lines.Flatten(path, m, FlattenTolerance);
         AddFillEdges();
         Composite(paint, path.Bounds, rule);
     }
@@ -202,9 +208,9 @@ public sealed partial class PixelCanvas : IDisposable
         {
             return;
         }
-        lines.Flatten(path, Matrix2D.Identity, FlattenTolerance / scale);
-        rasterizer.Clear();
-        Stroker.Stroke(lines, style, m, rasterizer);
+        Lines.Flatten(path, Matrix2D.Identity, FlattenTolerance / scale);
+        Raster.Clear();
+        Stroker.Stroke(Lines, style, m, Raster);
         var b = path.Bounds;
         var hw = style.Width / 2;
         Composite(paint, new Rect(b.x - hw, b.y - hw, b.width + style.Width, b.height + style.Width), FillRule.NonZero);
@@ -226,10 +232,10 @@ public sealed partial class PixelCanvas : IDisposable
             return;
         }
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
-        lines.Flatten(path, state.Transform, FlattenTolerance);
+        Lines.Flatten(path, state.Transform, FlattenTolerance);
         AddFillEdges();
         var mask = PaintMemory.Floats(Width * Height);
-        rasterizer.Rasterize(Width, Height, rule, new MaskWriter(mask, state.Clip, Width));
+        Raster.Rasterize(Width, Height, rule, new MaskWriter(mask, state.Clip, Width));
         state = state with { Clip = mask };
     }
 
@@ -275,24 +281,24 @@ public sealed partial class PixelCanvas : IDisposable
 
     private void AddFillEdges()
     {
-        rasterizer.Clear();
-        for (var i = 0; i < lines.Runs.Count; i++)
+        Raster.Clear();
+        for (var i = 0; i < Lines.Runs.Count; i++)
         {
-            var (start, count, _) = lines.Runs[i];
-            rasterizer.AddPolygon(lines.Points.AsSpan(start, count));
+            var (start, count, _) = Lines.Runs[i];
+            Raster.AddPolygon(Lines.Points.AsSpan(start, count));
         }
     }
 
     private void Composite(Paint paint, Rect userBounds, FillRule rule)
     {
         ObjectDisposedException.ThrowIf(pixels.Length == 0, this);
-        if (rasterizer.EdgeCount == 0 || state.Opacity <= 0)
+        if (Raster.EdgeCount == 0 || state.Opacity <= 0)
         {
-            rasterizer.Clear();
+            Raster.Clear();
             return;
         }
         compositor.Begin(Shader.Prepare(paint, userBounds, state.Transform), state.Blend, state.Opacity, state.Clip);
-        rasterizer.Rasterize(Width, Height, rule, compositor);
+        Raster.Rasterize(Width, Height, rule, compositor);
     }
 
     /// <summary>The colour of one pixel, straight (not premultiplied); transparent outside the canvas.</summary>

@@ -44,7 +44,8 @@ public sealed class SlotData
 /// <summary>
 /// Everything a skeleton is made from: bones, slots in setup draw order, skins (the default
 /// one holds the attachments every skin falls back to), events and animations.
-/// Shared by every skeleton made from it; not changed while skeletons use it.
+/// Shared by every skeleton made from it; not changed while skeletons use it, except that an
+/// animation named ahead (<see cref="AddAnimation(string, Action)"/>) is made, under a lock, when first asked for.
 /// </summary>
 public sealed class SkeletonData
 {
@@ -53,6 +54,7 @@ public sealed class SkeletonData
     private readonly Dictionary<string, Skin> skins = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EventData> events = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Animation> animations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action> unmade = new(StringComparer.Ordinal);
 
     public SkeletonData(string name)
     {
@@ -66,8 +68,26 @@ public sealed class SkeletonData
     public IReadOnlyList<SlotData> Slots => slots;
     public Skin DefaultSkin { get; }
     public IEnumerable<Skin> Skins => skins.Values;
-    public IEnumerable<Animation> Animations => animations.Values;
-    public IEnumerable<EventData> Events => events.Values;
+
+    /// <summary>Every animation, those named ahead made first.</summary>
+    public IEnumerable<Animation> Animations
+    {
+        get
+        {
+            MakeAnimations();
+            return animations.Values;
+        }
+    }
+
+    /// <summary>Every event, those of the animations named ahead too.</summary>
+    public IEnumerable<EventData> Events
+    {
+        get
+        {
+            MakeAnimations();
+            return events.Values;
+        }
+    }
 
     /// <summary>Adds a bone; the first bone is the root and has no parent.</summary>
     public BoneData AddBone(string name, string? parent, float x = 0, float y = 0, float rotation = 0, float scaleX = 1, float scaleY = 1)
@@ -134,13 +154,64 @@ public sealed class SkeletonData
     public EventData AddEvent(string name, int intValue = 0, float floatValue = 0, string? stringValue = null)
     {
         var e = new EventData(name) { Int = intValue, Float = floatValue, String = stringValue };
-        events[name] = e;
+        lock (animations)
+        {
+            events[name] = e;
+        }
         return e;
     }
 
-    public EventData? FindEvent(string name) => events.GetValueOrDefault(name);
+    public EventData? FindEvent(string name)
+    {
+        lock (animations)
+        {
+            return events.GetValueOrDefault(name);
+        }
+    }
 
-    public void AddAnimation(Animation animation) => animations[animation.Name] = animation;
+    public void AddAnimation(Animation animation)
+    {
+        lock (animations)
+        {
+            animations[animation.Name] = animation;
+        }
+    }
 
-    public Animation? FindAnimation(string name) => animations.GetValueOrDefault(name);
+    /// <summary>
+    /// Names an animation that <paramref name="make"/> adds the first time it is asked for: a scene plays
+    /// a few of a rig's motions, and the others would only be held.
+    /// </summary>
+    public void AddAnimation(string name, Action make)
+    {
+        lock (animations)
+        {
+            unmade[name] = make;
+        }
+    }
+
+    public Animation? FindAnimation(string name)
+    {
+        lock (animations)
+        {
+            if (unmade.Remove(name, out var make))
+            {
+                make();
+            }
+            return animations.GetValueOrDefault(name);
+        }
+    }
+
+    /// <summary>Makes every animation named ahead now: a scene that plays many makes them while it loads, not in its frames.</summary>
+    public void MakeAnimations()
+    {
+        lock (animations)
+        {
+            var names = new string[unmade.Count];
+            unmade.Keys.CopyTo(names, 0);
+            foreach (var name in names)
+            {
+                FindAnimation(name);
+            }
+        }
+    }
 }

@@ -141,7 +141,6 @@ public sealed class HouseAdNetwork : IAdNetwork
                     due.Add(() => Deliver(() => pay(new AdReward("reward", 1))));
                 }
             }
-            pending.Sort((a, b) => a.Due.CompareTo(b.Due));
             while (pending.Count > 0 && pending[0].Due <= now)
             {
                 due.Add(pending[0].Run);
@@ -263,7 +262,17 @@ public sealed class HouseAdNetwork : IAdNetwork
     }
 
     // Callers hold the gate.
-    private void After(double seconds, Action run) => pending.Add((now + Math.Max(0, seconds), run));
+    /// <summary>Queues <paramref name="run"/> in time order, after those due at the same time, so a tick takes from the front.</summary>
+    private void After(double seconds, Action run)
+    {
+        var due = now + Math.Max(0, seconds);
+        var at = pending.Count;
+        while (at > 0 && pending[at - 1].Due > due)
+        {
+            at--;
+        }
+        pending.Insert(at, (due, run));
+    }
 
     private void RunHandler(Action handler)
     {

@@ -54,6 +54,16 @@ public class PaintTests
     }
 
     [Fact]
+    public void Stops_go_in_offset_order_and_two_at_one_offset_keep_the_order_given()
+    {
+        var green = new Color(0, 1, 0);
+        var paint = Paint.Linear(0f, new ColorStop(1, Blue), new ColorStop(0.5f, green), new ColorStop(0, Red), new ColorStop(0.5f, Red));
+
+        Assert.Equal([0f, 0.5f, 0.5f, 1f], paint.Stops.Select(s => s.Offset));
+        Assert.Equal([Red, green, Red, Blue], paint.Stops.Select(s => s.Color));
+    }
+
+    [Fact]
     public void Gradient_stops_need_at_least_one_colour()
     {
         Assert.Throws<ArgumentException>(() => Paint.Linear(0f));

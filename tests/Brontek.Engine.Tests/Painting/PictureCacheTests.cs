@@ -50,7 +50,30 @@ public sealed class PictureCacheTests : IDisposable
             c => PictureCache.Note(7, 1),
             c => PictureCache.Note(8, 1)
         },
+        // The calls are hashed a chunk at a time: a difference far into them, or inside one argument larger than a chunk, still counts.
+        { "the last of many calls", c => ManyFills(c, Color.red), c => ManyFills(c, Color.blue) },
+        { "the last point of a long path", c => c.Fill(LongPath(0), Color.red), c => c.Fill(LongPath(1), Color.red) },
     };
+
+    private static void ManyFills(PixelCanvas c, Color last)
+    {
+        for (var i = 0; i < 400; i++)
+        {
+            c.Fill(Shape.Rect(i % 12, i % 7, 3, 3), Color.green);
+        }
+        c.Fill(Shape.Rect(2, 2, 8, 8), last);
+    }
+
+    private static Shape LongPath(float lastY)
+    {
+        var points = new Vector2[4000];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vector2(i % 16, (i * 7) % 16);
+        }
+        points[^1] = new Vector2(0, lastY);
+        return Shape.Polygon(points);
+    }
 
     [Theory]
     [MemberData(nameof(DifferentPictures))]
