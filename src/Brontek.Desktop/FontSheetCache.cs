@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
 using Brontek.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -18,7 +19,7 @@ namespace Brontek.Desktop;
 internal static unsafe class FontSheetCache
 {
     private const uint Magic = 0x46535442; // "BTSF"
-    private const int Version = 1;
+    private const int Version = 2;
     private const int HeaderSize = 4 + 4 + 4 + 4 + 4 + 4 + 8 + 32;
     private const int GlyphBytes = 8 * 4;
 
@@ -58,8 +59,8 @@ internal static unsafe class FontSheetCache
         }
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            return Parse(bytes, key, size, count, format);
+            using var handle = File.OpenHandle(path);
+            return Parse(handle, key, size, count, format);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,7 +121,7 @@ internal static unsafe class FontSheetCache
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), sheet.AtlasWidth);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), sheet.AtlasHeight);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(20), (int)sheet.Format);
-        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(24), PictureCache.Checksum(body));
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(24), Checksum(body.AsSpan(0, sheet.Count * GlyphBytes), pixels));
         key.CopyTo(header.AsSpan(32));
         return (FileName(key), header, body);
     }
@@ -149,13 +150,19 @@ internal static unsafe class FontSheetCache
         }
     }
 
-    private static FontSheet? Parse(byte[] bytes, byte[] key, int size, int count, PixelFormat format)
+    /// <summary>
+    /// The sheet in the file at <paramref name="handle"/> if it is the one named by <paramref name="key"/>, whole.
+    /// Its atlas is read straight into the memory raylib uploads it from: a managed copy of a sheet (a megabyte
+    /// or two in Korean) would be garbage on the heap by the first frame.
+    /// </summary>
+    private static FontSheet? Parse(SafeFileHandle handle, byte[] key, int size, int count, PixelFormat format)
     {
-        if (bytes.Length < HeaderSize)
+        Span<byte> header = stackalloc byte[HeaderSize];
+        var length = RandomAccess.GetLength(handle);
+        if (!ReadAt(handle, header, 0))
         {
             return null;
         }
-        var header = bytes.AsSpan(0, HeaderSize);
         var width = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
         var height = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
         var pixelBytes = format == PixelFormat.UncompressedGrayscale ? 1 : 2;
@@ -164,22 +171,34 @@ internal static unsafe class FontSheetCache
             BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != count ||
             BinaryPrimitives.ReadInt32LittleEndian(header[20..]) != (int)format ||
             width is <= 0 or > 16384 || height is <= 0 or > 16384 ||
-            bytes.Length != HeaderSize + (count * GlyphBytes) + ((long)width * height * pixelBytes) ||
+            length != HeaderSize + (count * GlyphBytes) + ((long)width * height * pixelBytes) ||
             !header[32..].SequenceEqual(key))
         {
             return null;
         }
-        var body = bytes.AsSpan(HeaderSize);
-        if (BinaryPrimitives.ReadUInt64LittleEndian(header[24..]) != PictureCache.Checksum(body))
+        var table = new byte[count * GlyphBytes];
+        var dataBytes = width * height * pixelBytes;
+        var data = (byte*)Raylib.MemAlloc((uint)dataBytes);
+        var pixels = new Span<byte>(data, dataBytes);
+        try
         {
-            return null;
+            if (!ReadAt(handle, table, HeaderSize) || !ReadAt(handle, pixels, HeaderSize + table.Length) ||
+                BinaryPrimitives.ReadUInt64LittleEndian(header[24..]) != Checksum(table, pixels))
+            {
+                Raylib.MemFree(data);
+                return null;
+            }
+        }
+        catch
+        {
+            Raylib.MemFree(data);
+            throw;
         }
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var data = (byte*)Raylib.MemAlloc((uint)(width * height * pixelBytes));
         for (var i = 0; i < count; i++)
         {
-            var at = body[(i * GlyphBytes)..];
+            var at = table.AsSpan(i * GlyphBytes);
             glyphs[i] = new GlyphInfo
             {
                 Value = BinaryPrimitives.ReadInt32LittleEndian(at),
@@ -193,10 +212,29 @@ internal static unsafe class FontSheetCache
                 BinaryPrimitives.ReadSingleLittleEndian(at[24..]),
                 BinaryPrimitives.ReadSingleLittleEndian(at[28..]));
         }
-        body[(count * GlyphBytes)..].CopyTo(new Span<byte>(data, width * height * pixelBytes));
         var atlas = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
         return new FontSheet(glyphs, recs, count, atlas, size);
     }
+
+    /// <summary>Fills <paramref name="into"/> from <paramref name="offset"/> on; false when the file ends first.</summary>
+    private static bool ReadAt(SafeFileHandle handle, Span<byte> into, long offset)
+    {
+        while (!into.IsEmpty)
+        {
+            var read = RandomAccess.Read(handle, into, offset);
+            if (read <= 0)
+            {
+                return false;
+            }
+            into = into[read..];
+            offset += read;
+        }
+        return true;
+    }
+
+    /// <summary>The glyph table and the atlas checked apart, so neither needs a copy beside the other.</summary>
+    private static ulong Checksum(ReadOnlySpan<byte> table, ReadOnlySpan<byte> pixels) =>
+        (PictureCache.Checksum(table) * 31) ^ PictureCache.Checksum(pixels);
 
     private static byte[] Key(FontFile file, int size, int[] codepoints, int padding, PixelFormat format)
     {

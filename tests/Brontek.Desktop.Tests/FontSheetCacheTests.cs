@@ -37,11 +37,15 @@ public sealed class FontSheetCacheTests : IDisposable
             var otherForm = built.Format == PixelFormat.UncompressedGrayscale ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedGrayscale;
             Assert.Null(FontSheetCache.Read(font, 22, letters, built.Padding, otherForm));
 
-            // One byte changed or the file cut short: the sheet is built again.
+            // One byte changed (of a glyph's metrics, of the atlas) or the file cut short: the sheet is built again.
             var bytes = File.ReadAllBytes(file);
-            bytes[^3] ^= 0x40;
-            File.WriteAllBytes(file, bytes);
-            Assert.Null(FontSheetCache.Read(font, 22, letters, built.Padding, built.Format));
+            foreach (var at in new[] { 64 + 4, bytes.Length - 3 })
+            {
+                var damaged = bytes.ToArray();
+                damaged[at] ^= 0x40;
+                File.WriteAllBytes(file, damaged);
+                Assert.Null(FontSheetCache.Read(font, 22, letters, built.Padding, built.Format));
+            }
             File.WriteAllBytes(file, bytes[..^10]);
             Assert.Null(FontSheetCache.Read(font, 22, letters, built.Padding, built.Format));
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Brontek.Engine;
@@ -95,6 +96,7 @@ public abstract class Behaviour : Component
         GameLoop.Current.Timers.Add(call);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components and their listeners are the game's own types, and the player's build trims only the framework.")]
     private static MethodInfo? FindMethod(Type? type, string name)
     {
         for (; type is not null; type = type.BaseType)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brontek.Engine;
 
 /// <summary>A named object in a scene: a transform, children and components.</summary>
@@ -103,6 +105,7 @@ public sealed class GameObject : Object
         return c;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Components and their listeners are the game's own types, and the player's build trims only the framework.")]
     public Component AddComponent(Type type)
     {
         var c = (Component)(Activator.CreateInstance(type)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Brontek.Engine;
@@ -9,6 +10,8 @@ namespace Brontek.Engine;
 /// of every component. References into the copied tree point at the copies; lists and
 /// arrays are copied rather than shared; everything else is shared as is.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Components and their listeners are the game's own types, and the player's build trims only the framework.")]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components and their listeners are the game's own types, and the player's build trims only the framework.")]
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();

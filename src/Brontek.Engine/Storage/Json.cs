@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -9,6 +10,7 @@ namespace Brontek.Engine;
 /// generated contract (a <see cref="JsonSerializerContext"/> made with <see cref="ContractOptions"/>)
 /// is written the same without reflection; without one, its contract is made by reflection.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reflected contracts serve records without a generated one; the player's build keeps System.Text.Json whole and trims only the framework.")]
 public static class Json
 {
     private static readonly JsonSerializerOptions Pretty = CreateOptions(true);

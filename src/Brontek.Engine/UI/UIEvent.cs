@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brontek.Engine;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Brontek.Engine;
 /// the others still run. A copy made by Instantiate starts with the same handlers, as handlers
 /// bound in a scene would.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Components and their listeners are the game's own types, and the player's build trims only the framework.")]
 public class UIEvent
 {
     private readonly List<Action> listeners = [];
@@ -49,6 +52,7 @@ public class UIEvent
 }
 
 /// <summary>A list of handlers that take one value, such as a toggle's new state.</summary>
+[UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Components and their listeners are the game's own types, and the player's build trims only the framework.")]
 public class UIEvent<T>
 {
     private readonly List<Action<T>> listeners = [];

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Brontek.Platform;
@@ -48,6 +49,7 @@ public sealed class DataSnapshot
     }
 
     /// <summary>A node whose children come in the given order.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Writes a string, whose contract the serializer always has.")]
     public static DataSnapshot FromChildren(string key, IEnumerable<DataSnapshot> ordered)
     {
         var list = ordered.ToList();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Brontek.Platform;
@@ -54,6 +55,7 @@ public sealed class DatabaseReference : Query
     public void SetRawJsonValue(string json, Action<DatabaseResult> onResult) => DatabaseCall.Run(onResult, answer => Database.WriteJson(Path, json, answer));
 
     /// <summary>Writes a number, text, bool, dictionary or record (public fields) as its JSON value; null removes the node.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Values are numbers, texts, dictionaries or the game's own records; the player's build keeps System.Text.Json whole and trims only the framework.")]
     public void SetValue(object? value, Action<DatabaseResult> onResult)
     {
         string json;

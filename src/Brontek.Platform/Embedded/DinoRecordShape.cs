@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -192,6 +193,7 @@ internal static class DinoRecordShape
         return true;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Writes a string, whose contract the serializer always has.")]
     private static string Quote(string name) => JsonSerializer.Serialize(name.Length > 32 ? name[..32] : name);
 }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
@@ -11,6 +12,7 @@ namespace Brontek.Platform;
 /// again when the server no longer takes the token, and tracks whether the server answers. The server account
 /// carries the local account's name: a rename is sent at once, and one the server missed goes at the next sign-in.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The server's bodies are this assembly's records; the player's build keeps the JSON libraries whole and trims only the framework.")]
 internal sealed class ServerConnection : IDisposable
 {
     private readonly HttpClient http;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Net.Http.Json;
 using System.Text.Json.Serialization;
@@ -8,6 +9,7 @@ namespace Brontek.Platform;
 /// The local game service with its leaderboards on the shared server, so that every player's rating is
 /// ranked among all the others. Sign-in, the identity token and saved games stay on this machine.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The server's bodies are this assembly's records; the player's build keeps the JSON libraries whole and trims only the framework.")]
 internal sealed class ServerGameService(IGameService local, ServerConnection server) : IGameService
 {
     private const int MaxTopEntries = 100;
