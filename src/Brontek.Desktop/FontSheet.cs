@@ -88,7 +88,7 @@ internal sealed unsafe class FontSheet
     }
 
     /// <summary>
-    /// The glyphs on the smallest power-of-two sheet that holds them (<see cref="GlyphLayout"/>), one
+    /// The glyphs on the smallest sheet that holds them (<see cref="GlyphLayout"/>), one
     /// alpha byte a pixel: raylib's own atlas is gray-alpha with the gray always white, on a sheet
     /// sized by estimate, often twice what the glyphs need. False when a glyph is not plain gray.
     /// </summary>

@@ -1,9 +1,10 @@
 namespace Brontek.Desktop;
 
 /// <summary>
-/// Where a font atlas puts its glyphs: in shelves, tallest first, on the smallest power-of-two
-/// sheet (as wide as tall, or twice as wide as tall) that holds them with their padding. A power
-/// of two keeps the glyphs' texture coordinates exact, so they draw as from any other sheet.
+/// Where a font atlas puts its glyphs: in shelves, tallest first, on the sheet of least area that holds
+/// them with their padding, a power of two wide and as tall as its shelves. A power-of-two sheet of
+/// Korean was often half empty (a megabyte of a 2048 × 1024 sheet at 40 px); a glyph is drawn with its
+/// padding around it, so coordinates a hair off a power of two's never reach a neighbour.
 /// </summary>
 internal static class GlyphLayout
 {
@@ -27,20 +28,24 @@ internal static class GlyphLayout
         {
             order[i] = (int)(keys[i] & 0xFFFFFFFF);
         }
-        for (var side = 16; side <= LargestSide; side *= 2)
+        var best = (Width: 0, Height: 0);
+        for (var width = 16; width <= LargestSide; width *= 2)
         {
-            foreach (var height in (ReadOnlySpan<int>)[side / 2, side])
+            var height = Shelves(glyphs, order, padding, width, at);
+            if (height is > 0 and <= LargestSide && (best.Width == 0 || (long)width * height < (long)best.Width * best.Height))
             {
-                if (TryShelves(glyphs, order, padding, side, height, at))
-                {
-                    return (side, height);
-                }
+                best = (width, height);
             }
         }
-        return (0, 0);
+        if (best.Width > 0)
+        {
+            Shelves(glyphs, order, padding, best.Width, at);
+        }
+        return best;
     }
 
-    private static bool TryShelves(ReadOnlySpan<(int W, int H)> glyphs, int[] order, int padding, int width, int height, Span<(int X, int Y)> at)
+    /// <summary>Lays the glyphs out in shelves <paramref name="width"/> wide; the height they take, or 0 when one is wider.</summary>
+    private static int Shelves(ReadOnlySpan<(int W, int H)> glyphs, int[] order, int padding, int width, Span<(int X, int Y)> at)
     {
         int x = 0, y = 0, shelf = 0;
         foreach (var i in order)
@@ -49,7 +54,7 @@ internal static class GlyphLayout
             var h = glyphs[i].H + (2 * padding);
             if (w > width)
             {
-                return false;
+                return 0;
             }
             if (x + w > width)
             {
@@ -57,14 +62,10 @@ internal static class GlyphLayout
                 x = 0;
                 shelf = 0;
             }
-            if (y + h > height)
-            {
-                return false;
-            }
             at[i] = (x + padding, y + padding);
             x += w;
             shelf = Math.Max(shelf, h);
         }
-        return true;
+        return y + shelf;
     }
 }

@@ -211,18 +211,19 @@ public sealed class AtlasPackingTests
     }
 
     [Fact]
-    public void Glyphs_go_on_the_smallest_power_of_two_sheet_apart_by_their_padding()
+    public void Glyphs_go_on_a_sheet_a_power_of_two_wide_and_no_taller_than_their_shelves_apart_by_their_padding()
     {
         var random = new Random(7);
         var glyphs = Enumerable.Range(0, 300).Select(_ => (random.Next(0, 30), random.Next(0, 32))).ToArray();
         var at = new (int X, int Y)[glyphs.Length];
         var (width, height) = GlyphLayout.Place(glyphs, 4, at);
-        Assert.True(int.IsPow2(width) && int.IsPow2(height), $"{width}x{height}");
+        Assert.True(int.IsPow2(width), $"{width}x{height}");
         var slots = glyphs.Select((g, i) => new AtlasSlot(at[i].X - 4, at[i].Y - 4, g.Item1 + 8, g.Item2 + 8, 4)).ToList();
         Assert.All(slots, s => Assert.True(s.OuterX >= 0 && s.OuterY >= 0 && s.OuterX + s.OuterWidth <= width && s.OuterY + s.OuterHeight <= height, $"{s} on {width}x{height}"));
         AssertDisjoint(slots);
         var area = slots.Sum(s => s.OuterWidth * s.OuterHeight);
-        Assert.True(area > width * height / 4, $"{area} px of glyphs on a {width}x{height} sheet: a smaller one would do");
+        Assert.True(area > width * height * 0.75, $"{area} px of glyphs on a {width}x{height} sheet: a smaller one would do");
+        Assert.Equal(height, slots.Max(s => s.OuterY + s.OuterHeight));
         Assert.Equal((0, 0), GlyphLayout.Place([(9000, 10)], 4, new (int, int)[1]));
     }
 

@@ -2,9 +2,6 @@ using Brontek.Engine;
 
 namespace Brontek.Desktop.Tests;
 
-// Texture tracking is process-wide: a texture another test class made meanwhile would join these queues.
-[CollectionDefinition(nameof(PicturePreparerTests), DisableParallelization = true)]
-[Collection(nameof(PicturePreparerTests))]
 public sealed class PicturePreparerTests
 {
     /// <summary>A 4 × 2 picture: one opaque red pixel at (1, 0), the rest invisible.</summary>

@@ -37,6 +37,20 @@ public static class DinoLibrary
         return data;
     }
 
+    /// <summary>
+    /// The skeleton of dino <paramref name="number"/> with <paramref name="motions"/> made now, for a scene that
+    /// plays those from its first frames: made while it loads, not in a frame.
+    /// </summary>
+    public static SkeletonData With(int number, params string[] motions)
+    {
+        var data = Get(number);
+        foreach (var motion in motions)
+        {
+            _ = data.FindAnimation(motion);
+        }
+        return data;
+    }
+
     /// <summary>The battle record of each dino: skeleton, where it stands, where its smoke and explosion sit.</summary>
     public static List<Dino> BattleRecords() =>
         [.. DinoTable.All.Select(s =>

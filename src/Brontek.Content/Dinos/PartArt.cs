@@ -19,18 +19,23 @@ internal static class PartArt
     public static Color Darken(Color c, float t) => Color.Lerp(c, Color.black, t).WithAlpha(c.a);
 
     /// <summary>The one sprite for <paramref name="key"/>: parts that come out the same are shared between dinos.</summary>
-    public static Sprite Shared(string key, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint) =>
-        Cache.Get(key, () => Make(key, outline, paint));
+    public static Sprite Shared(string key, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint, float density = 1) =>
+        Cache.Get(key, () => Make(key, outline, paint, density));
 
-    /// <summary>A sprite big enough for <paramref name="outline"/>; paint receives the unit-to-pixel map.</summary>
-    public static Sprite Make(string name, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint)
+    /// <summary>
+    /// A sprite big enough for <paramref name="outline"/>; paint receives the unit-to-pixel map. A
+    /// <paramref name="density"/> below 1 paints fewer pixels a unit, drawn larger: for soft pictures only.
+    /// </summary>
+    public static Sprite Make(string name, Vector2[] outline, Action<PixelCanvas, Func<Vector2, Vector2>> paint, float density = 1)
     {
+        var ppu = Ppu * density;
+        var pad = MathF.Max(2, Pad * density);
         var (minX, minY, maxX, maxY) = Extent(outline);
-        var w = (int)MathF.Ceiling((maxX - minX) * Ppu + Pad * 2);
-        var h = (int)MathF.Ceiling((maxY - minY) * Ppu + Pad * 2);
-        Vector2 ToPx(Vector2 u) => new((u.x - minX) * Ppu + Pad, (maxY - u.y) * Ppu + Pad);
-        var pivot = new Vector2((-minX * Ppu + Pad) / w, 1 - (maxY * Ppu + Pad) / h);
-        return PaintedSprite.Create(w, h, c => paint(c, ToPx), name, pivot, Ppu);
+        var w = (int)MathF.Ceiling((maxX - minX) * ppu + pad * 2);
+        var h = (int)MathF.Ceiling((maxY - minY) * ppu + pad * 2);
+        Vector2 ToPx(Vector2 u) => new((u.x - minX) * ppu + pad, (maxY - u.y) * ppu + pad);
+        var pivot = new Vector2((-minX * ppu + pad) / w, 1 - (maxY * ppu + pad) / h);
+        return PaintedSprite.Create(w, h, c => paint(c, ToPx), name, pivot, ppu);
     }
 
     /// <summary>The box around <paramref name="points"/>, as its lowest and highest x and y.</summary>
@@ -124,11 +129,15 @@ internal static class PartArt
             new ColorStop(1, glow.WithAlpha(0))));
     }
 
+    /// <summary>A glow at least this many pixels in radius is painted at half the density: its fall-off is as smooth at either.</summary>
+    private const float SoftGlowRadius = 48;
+
     /// <summary>A soft white glow filling an ellipse around <paramref name="center"/>, tinted when drawn.</summary>
     public static Sprite GlowSprite(Vector2 center, float rx, float ry)
     {
         var key = FormattableString.Invariant($"glow:{rx:0.00}x{ry:0.00}");
         Vector2[] box = [new(-rx, -ry), new(rx, ry)];
+        var density = MathF.Min(rx, ry) * Ppu >= SoftGlowRadius ? 0.5f : 1;
         var s = Shared(key, box, (c, px) =>
         {
             var mid = px(new Vector2(0, 0));
@@ -142,7 +151,7 @@ internal static class PartArt
                     new ColorStop(0.35f, Color.white.WithAlpha(0.55f)),
                     new ColorStop(1, Color.white.WithAlpha(0))));
             }
-        });
+        }, density);
         return s;
     }
 

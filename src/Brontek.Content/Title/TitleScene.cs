@@ -20,6 +20,9 @@ internal sealed class TitleScene : ISceneBuilder
         (1, new Vector2(2.95f, -3.45f), 1.05f, 100),
     ];
 
+    /// <summary>What the title's motion controller plays in the entrance.</summary>
+    private static readonly string[] Motions = [MotionNames.Stand, "T_Animation1", "T_Animation2", "R_stand"];
+
     public string SceneName => nameof(GameConst.Scenes.TitleScene);
 
     public void Build()
@@ -46,7 +49,7 @@ internal sealed class TitleScene : ISceneBuilder
             holder.transform.localScale = new Vector3(scale, scale, 1);
             var go = GameObject.Create("Skeleton", holder.transform);
             var sk = go.AddComponent<SkeletonAnimation>();
-            sk.skeletonData = DinoLibrary.Get(number);
+            sk.skeletonData = DinoLibrary.With(number, Motions);
             sk.startingAnimation = MotionNames.Stand;
             sk.sortingOrder = i == 2 ? 2 : i;
             var skin = go.AddComponent<SkeletonChangeSkin>();
