@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime;
+using Brontek.Engine;
 
 namespace Brontek.Desktop;
 
@@ -124,18 +125,7 @@ internal sealed class FrameStats
         {
             return double.NaN;
         }
-        // By hand: the framework's sort of doubles would be compiled, and then ahead of every later start.
-        var sorted = samples.ToArray();
-        for (var i = 1; i < sorted.Length; i++)
-        {
-            var v = sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && sorted[j].CompareTo(v) > 0; j--)
-            {
-                sorted[j + 1] = sorted[j];
-            }
-            sorted[j + 1] = v;
-        }
+        var sorted = StableSort.InPlace(samples.ToArray(), static (a, b) => a.CompareTo(b) > 0);
         var rank = (int)Math.Ceiling(p * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }

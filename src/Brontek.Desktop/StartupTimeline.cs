@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brontek.Engine;
 
 namespace Brontek.Desktop;
 
@@ -31,19 +32,8 @@ internal sealed class StartupTimeline
         var offset = ProcessClock.MsSinceStart() - Stopwatch.GetElapsedTime(zero).TotalMilliseconds;
         lock (moments)
         {
-            // Marks from several threads can come in out of order; sorted by hand, since a framework sort keyed
-            // by the time would be compiled, and then ahead of every later start through the compile profile.
-            var inOrder = moments.ToArray();
-            for (var i = 1; i < inOrder.Length; i++)
-            {
-                var m = inOrder[i];
-                var j = i - 1;
-                for (; j >= 0 && inOrder[j].At > m.At; j--)
-                {
-                    inOrder[j + 1] = inOrder[j];
-                }
-                inOrder[j + 1] = m;
-            }
+            // Marks from several threads can come in out of order.
+            var inOrder = StableSort.InPlace(moments.ToArray(), static (a, b) => a.At > b.At);
             var parts = new string[inOrder.Length];
             for (var i = 0; i < inOrder.Length; i++)
             {

@@ -49,7 +49,7 @@ public sealed class AnimationClip
         {
             throw new ArgumentException($"clip {name}: a track needs keys", nameof(keys));
         }
-        var sorted = ByTime(keys);
+        var sorted = StableSort.InPlace(((float time, float value)[])keys.Clone(), static (a, b) => a.time.CompareTo(b.time) > 0);
         samplers.Add((go, t) =>
         {
             var target = string.IsNullOrEmpty(path) ? go : go.transform.Find(path)?.gameObject;
@@ -88,24 +88,6 @@ public sealed class AnimationClip
             }
         }
     }
-
-    /// <summary>The keys in time order, equal times as given; a framework sort over these pairs would be compiled at start.</summary>
-    private static (float time, float value)[] ByTime((float time, float value)[] keys)
-    {
-        var sorted = ((float time, float value)[])keys.Clone();
-        for (var i = 1; i < sorted.Length; i++)
-        {
-            var key = sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && sorted[j].time.CompareTo(key.time) > 0; j--)
-            {
-                sorted[j + 1] = sorted[j];
-            }
-            sorted[j + 1] = key;
-        }
-        return sorted;
-    }
-
     internal static float Evaluate((float time, float value)[] keys, float t)
     {
         if (t <= keys[0].time)

@@ -101,20 +101,8 @@ public sealed class Paint
         {
             throw new ArgumentException("a gradient needs at least one colour stop", nameof(stops));
         }
-        var sorted = (ColorStop[])stops.Clone();
-        // Stable, so two stops at the same offset stay a hard edge in the given order; a framework sort
-        // over this type would be compiled at start.
-        for (var i = 1; i < sorted.Length; i++)
-        {
-            var stop = sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && sorted[j].Offset.CompareTo(stop.Offset) > 0; j--)
-            {
-                sorted[j + 1] = sorted[j];
-            }
-            sorted[j + 1] = stop;
-        }
-        return sorted;
+        // Stable, so two stops at the same offset stay a hard edge in the given order.
+        return StableSort.InPlace((ColorStop[])stops.Clone(), static (a, b) => a.Offset.CompareTo(b.Offset) > 0);
     }
 
     // Interpolating premultiplied colours keeps a fade to transparent free of dark fringes.

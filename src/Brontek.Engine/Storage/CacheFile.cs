@@ -47,30 +47,6 @@ public static class CacheFile
     }
 
     /// <summary>
-    /// <paramref name="files"/> most recently written first, equal times in the given order: a framework sort
-    /// by date would be compiled in every start that trims.
-    /// </summary>
-    private static FileInfo[] NewestFirst(FileInfo[] files)
-    {
-        var ticks = new long[files.Length];
-        for (var i = 0; i < files.Length; i++)
-        {
-            ticks[i] = files[i].LastWriteTimeUtc.Ticks;
-        }
-        for (var i = 1; i < files.Length; i++)
-        {
-            var (file, t) = (files[i], ticks[i]);
-            var j = i - 1;
-            for (; j >= 0 && ticks[j] < t; j--)
-            {
-                (files[j + 1], ticks[j + 1]) = (files[j], ticks[j]);
-            }
-            (files[j + 1], ticks[j + 1]) = (file, t);
-        }
-        return files;
-    }
-
-    /// <summary>
     /// Deletes the files of <paramref name="folder"/> matching <paramref name="pattern"/>, least recently written
     /// first, until they hold at most <paramref name="maxBytes"/>; null when done (or no folder), else why not.
     /// </summary>
@@ -84,7 +60,9 @@ public static class CacheFile
         try
         {
             var total = 0L;
-            foreach (var f in NewestFirst(new DirectoryInfo(folder).GetFiles(pattern)))
+            // Most recently written first; the listing keeps the times it read, so comparing reads no disk.
+            var newestFirst = StableSort.InPlace(new DirectoryInfo(folder).GetFiles(pattern), static (a, b) => a.LastWriteTimeUtc < b.LastWriteTimeUtc);
+            foreach (var f in newestFirst)
             {
                 total += f.Length;
                 if (total > maxBytes)
